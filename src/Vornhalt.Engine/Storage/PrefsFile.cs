@@ -1,0 +1,189 @@
+using System.Text.Json;
+
+namespace Vornhalt.Engine.Storage;
+
+/// <summary>
+/// Reading and writing prefs.json: {"ints":{…},"floats":{…},"strings":{…}}. Floats are written in
+/// their shortest exact form, so they read back bit for bit; NaN and the infinities are written
+/// as the strings "NaN", "Infinity" and "-Infinity". Writing goes through a temporary file that
+/// is flushed to disk and then renamed over the old one.
+/// </summary>
+internal static class PrefsFile
+{
+    public const string FileName = "prefs.json";
+    public const string TempSuffix = ".tmp";
+
+    /// <summary>Parses the file's text; on failure returns null and says what is wrong.</summary>
+    public static PrefsData? Parse(byte[] utf8, out string problem)
+    {
+        problem = "";
+        var data = new PrefsData();
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(utf8, new JsonDocumentOptions
+            {
+                AllowTrailingCommas = true,
+                CommentHandling = JsonCommentHandling.Skip,
+            });
+        }
+        catch (JsonException e)
+        {
+            problem = "not valid JSON: " + e.Message;
+            return null;
+        }
+        using (doc)
+        {
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                problem = $"the top level is {Describe(root.ValueKind)}, not an object";
+                return null;
+            }
+            foreach (var section in root.EnumerateObject())
+            {
+                bool ok = section.Name switch
+                {
+                    "ints" => ReadSection(section.Value, "ints", data, ReadInt, ref problem),
+                    "floats" => ReadSection(section.Value, "floats", data, ReadFloat, ref problem),
+                    "strings" => ReadSection(section.Value, "strings", data, ReadString, ref problem),
+                    _ => true, // unknown sections are left alone
+                };
+                if (!ok) return null;
+            }
+        }
+        return data;
+    }
+
+    delegate string? ReadValue(JsonElement value, string key, PrefsData into);
+
+    static bool ReadSection(JsonElement section, string name, PrefsData data, ReadValue read, ref string problem)
+    {
+        if (section.ValueKind != JsonValueKind.Object)
+        {
+            problem = $"\"{name}\" is {Describe(section.ValueKind)}, not an object";
+            return false;
+        }
+        foreach (var entry in section.EnumerateObject())
+        {
+            string? error = read(entry.Value, entry.Name, data);
+            if (error is not null)
+            {
+                problem = $"\"{name}\".\"{entry.Name}\" {error}";
+                return false;
+            }
+        }
+        return true;
+    }
+
+    static string? ReadInt(JsonElement v, string key, PrefsData into)
+    {
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int i))
+            return $"is {Describe(v)}, not a whole number in the int range";
+        if (into.floats.ContainsKey(key) || into.strings.ContainsKey(key)) return "also appears under another type";
+        into.ints[key] = i;
+        return null;
+    }
+
+    static string? ReadFloat(JsonElement v, string key, PrefsData into)
+    {
+        float f;
+        if (v.ValueKind == JsonValueKind.Number)
+        {
+            if (!v.TryGetSingle(out f) || !float.IsFinite(f)) return $"is {Describe(v)}, out of the float range";
+        }
+        else if (v.ValueKind == JsonValueKind.String)
+        {
+            switch (v.GetString())
+            {
+                case "NaN": f = float.NaN; break;
+                case "Infinity": f = float.PositiveInfinity; break;
+                case "-Infinity": f = float.NegativeInfinity; break;
+                default: return $"is {Describe(v)}, not a number";
+            }
+        }
+        else return $"is {Describe(v)}, not a number";
+        if (into.ints.ContainsKey(key) || into.strings.ContainsKey(key)) return "also appears under another type";
+        into.floats[key] = f;
+        return null;
+    }
+
+    static string? ReadString(JsonElement v, string key, PrefsData into)
+    {
+        if (v.ValueKind != JsonValueKind.String) return $"is {Describe(v)}, not a string";
+        if (into.ints.ContainsKey(key) || into.floats.ContainsKey(key)) return "also appears under another type";
+        into.strings[key] = v.GetString()!;
+        return null;
+    }
+
+    static string Describe(JsonElement v) => v.ValueKind switch
+    {
+        JsonValueKind.Number or JsonValueKind.String => $"{Describe(v.ValueKind)} {Clip(v.GetRawText())}",
+        _ => Describe(v.ValueKind),
+    };
+
+    static string Describe(JsonValueKind kind) => kind switch
+    {
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "an array",
+        JsonValueKind.String => "a string",
+        JsonValueKind.Number => "the number",
+        JsonValueKind.True or JsonValueKind.False => "a boolean",
+        JsonValueKind.Null => "null",
+        _ => "empty",
+    };
+
+    static string Clip(string s) => s.Length <= 40 ? s : s[..40] + "…";
+
+    /// <summary>The file's bytes: readable, keys in a stable order.</summary>
+    public static byte[] Serialize(PrefsData data)
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteStartObject("ints");
+            foreach (var key in Sorted(data.ints.Keys)) w.WriteNumber(key, data.ints[key]);
+            w.WriteEndObject();
+            w.WriteStartObject("floats");
+            foreach (var key in Sorted(data.floats.Keys))
+            {
+                float f = data.floats[key];
+                if (float.IsFinite(f)) w.WriteNumber(key, f);
+                else w.WriteString(key, float.IsNaN(f) ? "NaN" : f > 0 ? "Infinity" : "-Infinity");
+            }
+            w.WriteEndObject();
+            w.WriteStartObject("strings");
+            foreach (var key in Sorted(data.strings.Keys)) w.WriteString(key, data.strings[key]);
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
+    }
+
+    static string[] Sorted(IEnumerable<string> keys)
+    {
+        var list = keys.ToArray();
+        Array.Sort(list, StringComparer.Ordinal);
+        return list;
+    }
+
+    /// <summary>
+    /// Writes <paramref name="bytes"/> to a temporary file beside <paramref name="path"/>, flushes it to
+    /// the disk and renames it over <paramref name="path"/>. Throws IOException or
+    /// UnauthorizedAccessException; the old file is untouched if anything before the rename fails.
+    /// </summary>
+    public static void WriteAtomically(string path, byte[] bytes)
+    {
+        string temp = path + TempSuffix;
+        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            fs.Write(bytes, 0, bytes.Length);
+            fs.Flush(true);
+        }
+        File.Move(temp, path, overwrite: true);
+    }
+
+    public static string Describe(Exception e) => e.GetType().Name + ": " + e.Message;
+}
