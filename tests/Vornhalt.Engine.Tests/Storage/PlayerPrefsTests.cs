@@ -1,0 +1,246 @@
+using System.Text.Json;
+using Vornhalt.Engine.Platform;
+using Vornhalt.Engine.Scenes;
+using Vornhalt.Engine.Storage;
+
+namespace Vornhalt.Engine.Tests.Storage;
+
+public class PlayerPrefsTests
+{
+    static readonly float[] TrickyFloats =
+        { 0.1f, 1f / 3f, float.Epsilon, float.MaxValue, -float.MaxValue, -0f, 16777217f, 3.4028235E+38f, float.NaN, float.PositiveInfinity, float.NegativeInfinity };
+
+    [Fact]
+    public void AllThreeTypesSurviveAReopenExactly()
+    {
+        using var dir = new PrefsDir();
+        const string odd = "quote \" backslash \\ newline \n tab \t umlaut ü emoji 🚓 nul \0 end";
+        using (dir.Open())
+        {
+            PlayerPrefs.SetInt("min", int.MinValue);
+            PlayerPrefs.SetInt("max", int.MaxValue);
+            PlayerPrefs.SetInt("zero", 0);
+            for (int i = 0; i < TrickyFloats.Length; i++) PlayerPrefs.SetFloat("f" + i, TrickyFloats[i]);
+            PlayerPrefs.SetString("odd", odd);
+            PlayerPrefs.SetString("empty", "");
+        }
+
+        using (dir.Open())
+        {
+            Assert.Equal(int.MinValue, PlayerPrefs.GetInt("min"));
+            Assert.Equal(int.MaxValue, PlayerPrefs.GetInt("max"));
+            Assert.True(PlayerPrefs.HasKey("zero"));
+            for (int i = 0; i < TrickyFloats.Length; i++)
+                Assert.Equal(BitConverter.SingleToInt32Bits(TrickyFloats[i]), BitConverter.SingleToInt32Bits(PlayerPrefs.GetFloat("f" + i, 42f)));
+            Assert.Equal(odd, PlayerPrefs.GetString("odd"));
+            Assert.True(PlayerPrefs.TryGetStoredType("empty", out var t) && t == PrefType.String);
+            Assert.False(PlayerPrefs.HasUnsavedChanges);
+        }
+
+        // The file is the documented, readable shape.
+        using var doc = JsonDocument.Parse(File.ReadAllText(dir.PrefsPath));
+        Assert.Equal(int.MaxValue, doc.RootElement.GetProperty("ints").GetProperty("max").GetInt32());
+        Assert.Equal("0.1", doc.RootElement.GetProperty("floats").GetProperty("f0").GetRawText());
+        Assert.Equal(odd, doc.RootElement.GetProperty("strings").GetProperty("odd").GetString());
+        Assert.Contains("\n  ", File.ReadAllText(dir.PrefsPath));
+        Assert.False(File.Exists(dir.TempPath));
+    }
+
+    [Fact]
+    public void GettersFallBackToTheDefaultForMissingKeysAndOtherTypes()
+    {
+        using var t = new TestHost();
+        PlayerPrefs.SetString("name", "Ada");
+        Assert.Equal(7, PlayerPrefs.GetInt("name", 7));
+        Assert.Equal(2.5f, PlayerPrefs.GetFloat("name", 2.5f));
+        Assert.Equal("none", PlayerPrefs.GetString("missing", "none"));
+        Assert.Equal("", PlayerPrefs.GetString("missing"));
+        Assert.False(PlayerPrefs.TryGetStoredType("missing", out _));
+    }
+
+    [Fact]
+    public void SettingAnotherTypeReplacesTheKey()
+    {
+        using var dir = new PrefsDir();
+        using (dir.Open())
+        {
+            PlayerPrefs.SetInt("k", 5);
+            PlayerPrefs.SetFloat("k", 1.5f);
+            Assert.Equal(0, PlayerPrefs.GetInt("k"));
+            PlayerPrefs.SetString("k", "text");
+            Assert.Equal(0f, PlayerPrefs.GetFloat("k"));
+            Assert.True(PlayerPrefs.TryGetStoredType("k", out var type));
+            Assert.Equal(PrefType.String, type);
+            Assert.Equal(new[] { "k" }, PlayerPrefs.GetKeys());
+        }
+        using (dir.Open()) Assert.Equal("text", PlayerPrefs.GetString("k"));
+        using var doc = JsonDocument.Parse(File.ReadAllText(dir.PrefsPath));
+        Assert.False(doc.RootElement.GetProperty("ints").TryGetProperty("k", out _));
+        Assert.False(doc.RootElement.GetProperty("floats").TryGetProperty("k", out _));
+    }
+
+    [Fact]
+    public void DeletionsArePersisted()
+    {
+        using var dir = new PrefsDir();
+        using (dir.Open())
+        {
+            PlayerPrefs.SetInt("a", 1);
+            PlayerPrefs.SetFloat("b", 2);
+            PlayerPrefs.SetString("c", "3");
+        }
+        using (dir.Open())
+        {
+            PlayerPrefs.DeleteKey("b");
+            Assert.Equal(new[] { "a", "c" }, PlayerPrefs.GetKeys());
+        }
+        using (dir.Open())
+        {
+            Assert.False(PlayerPrefs.HasKey("b"));
+            Assert.True(PlayerPrefs.HasKey("a"));
+            PlayerPrefs.DeleteAll();
+        }
+        using (dir.Open()) Assert.Empty(PlayerPrefs.GetKeys());
+    }
+
+    [Theory]
+    [InlineData("{\"ints\": {\"a\": 1", "not valid JSON")]
+    [InlineData("", "not valid JSON")]
+    [InlineData("[1, 2]", "top level is an array")]
+    [InlineData("{\"ints\": [1]}", "\"ints\" is an array")]
+    [InlineData("{\"ints\": {\"a\": \"7\"}}", "\"ints\".\"a\" is a string")]
+    [InlineData("{\"ints\": {\"a\": 1.5}}", "\"ints\".\"a\" is the number 1.5")]
+    [InlineData("{\"ints\": {\"a\": 3000000000}}", "int range")]
+    [InlineData("{\"floats\": {\"a\": true}}", "\"floats\".\"a\" is a boolean")]
+    [InlineData("{\"floats\": {\"a\": 1e60}}", "out of the float range")]
+    [InlineData("{\"strings\": {\"a\": null}}", "\"strings\".\"a\" is null")]
+    [InlineData("{\"ints\": {\"a\": 1}, \"strings\": {\"a\": \"x\"}}", "also appears under another type")]
+    public void AnUnreadableFileIsMovedAsideWithAWarningAndDefaultsAreUsed(string content, string problem)
+    {
+        using var dir = new PrefsDir();
+        File.WriteAllText(dir.PrefsPath, content);
+        using (dir.Open())
+        {
+            var warning = Assert.Single(Log.RecentLines, l => l.StartsWith("[warn]") && l.Contains("prefs.json"));
+            Assert.Contains(dir.PrefsPath, warning);
+            Assert.Contains(problem, warning);
+            Assert.Empty(PlayerPrefs.GetKeys());
+            Assert.Equal(9, PlayerPrefs.GetInt("a", 9));
+
+            Assert.False(File.Exists(dir.PrefsPath));
+            var aside = Assert.Single(Directory.GetFiles(dir.Dir, "prefs.json.broken-*"));
+            Assert.Equal(content, File.ReadAllText(aside));
+            PlayerPrefs.SetInt("fresh", 1);
+        }
+        using (dir.Open()) Assert.Equal(1, PlayerPrefs.GetInt("fresh"));
+    }
+
+    [Fact]
+    public void UnknownSectionsAndCommentsAreTolerated()
+    {
+        using var dir = new PrefsDir();
+        File.WriteAllText(dir.PrefsPath, "{ // edited by hand\n \"ints\": {\"a\": 4,}, \"notes\": [1], \"floats\": {\"n\": \"NaN\"} }");
+        using (dir.Open())
+        {
+            Assert.Equal(4, PlayerPrefs.GetInt("a"));
+            Assert.True(float.IsNaN(PlayerPrefs.GetFloat("n")));
+            Assert.Empty(Directory.GetFiles(dir.Dir, "prefs.json.broken-*"));
+        }
+    }
+
+    [Fact]
+    public void ACrashBetweenTemporaryWriteAndRenameKeepsTheLastCompleteSave()
+    {
+        using var dir = new PrefsDir();
+        using (dir.Open())
+        {
+            PlayerPrefs.SetInt("coins", 120);
+            PlayerPrefs.SetString("name", "Ada");
+        }
+        // What a save cut off halfway leaves behind: a partial temporary beside the good file.
+        File.WriteAllText(dir.TempPath, "{\n  \"ints\": {\n    \"coins\": 99");
+
+        using (dir.Open())
+        {
+            Assert.Equal(120, PlayerPrefs.GetInt("coins"));
+            Assert.Equal("Ada", PlayerPrefs.GetString("name"));
+            Assert.False(File.Exists(dir.TempPath));
+            Assert.Empty(Directory.GetFiles(dir.Dir, "prefs.json.broken-*"));
+            Assert.DoesNotContain(Log.RecentLines, l => l.StartsWith("[warn]"));
+        }
+    }
+
+    [Fact]
+    public void SaveRenamesANewFileOverTheOldOneInsteadOfRewritingIt()
+    {
+        using var dir = new PrefsDir();
+        using var host = dir.Open();
+        PlayerPrefs.SetInt("v", 1);
+        PlayerPrefs.Save();
+        // A reader holding the old file keeps seeing the old, complete content: the new content
+        // arrived as a different file, not as writes into this one.
+        using var old = new FileStream(dir.PrefsPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        PlayerPrefs.SetInt("v", 2);
+        PlayerPrefs.Save();
+        using (var reader = new StreamReader(old)) Assert.Contains("\"v\": 1", reader.ReadToEnd());
+        Assert.Equal(2, ReadInts(dir)["v"]);
+        Assert.False(File.Exists(dir.TempPath));
+    }
+
+    [Fact]
+    public void SceneLoadsAndQuitSaveButOnlyWhatChanged()
+    {
+        using var dir = new PrefsDir();
+        using var host = dir.Open(() =>
+        {
+            SceneManager.Register("A", 0, _ => { });
+            SceneManager.Register("B", 1, _ => new GameObject("b"));
+            SceneManager.LoadScene("A");
+        });
+        Assert.False(File.Exists(dir.PrefsPath), "nothing changed, nothing written");
+
+        PlayerPrefs.SetInt("level", 3);
+        host.Frame();
+        Assert.False(File.Exists(dir.PrefsPath), "an ordinary frame does not write");
+        SceneManager.LoadScene("B");
+        host.Frame();
+        Assert.Equal(3, ReadInts(dir)["level"]);
+
+        // Unchanged values do not write again: a file removed behind the store's back stays gone.
+        File.Delete(dir.PrefsPath);
+        PlayerPrefs.SetInt("level", 3);
+        PlayerPrefs.Save();
+        SceneManager.LoadScene("A");
+        host.Frame();
+        Assert.False(File.Exists(dir.PrefsPath));
+
+        PlayerPrefs.SetInt("level", 4);
+        Application.Quit();
+        Assert.Equal(4, ReadInts(dir)["level"]);
+    }
+
+    [Fact]
+    public void AFailedSaveIsLoggedAndRetried()
+    {
+        using var dir = new PrefsDir();
+        using var host = dir.Open();
+        Directory.CreateDirectory(dir.PrefsPath); // a folder where the file should go: the rename fails
+        PlayerPrefs.SetInt("a", 1);
+        PlayerPrefs.Save();
+        Assert.Contains(Log.RecentLines, l => l.StartsWith("[warn] preferences not saved") && l.Contains(dir.PrefsPath));
+        Assert.True(PlayerPrefs.HasUnsavedChanges);
+
+        Directory.Delete(dir.PrefsPath);
+        PlayerPrefs.Save();
+        Assert.False(PlayerPrefs.HasUnsavedChanges);
+        Assert.Equal(1, ReadInts(dir)["a"]);
+    }
+
+    static Dictionary<string, int> ReadInts(PrefsDir dir)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(dir.PrefsPath));
+        var result = new Dictionary<string, int>();
+        foreach (var p in doc.RootElement.GetProperty("ints").EnumerateObject()) result[p.Name] = p.Value.GetInt32();
+        return result;
+    }
+}

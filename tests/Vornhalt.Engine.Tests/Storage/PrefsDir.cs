@@ -1,0 +1,28 @@
+using Vornhalt.Engine.Hosting;
+using Vornhalt.Engine.Platform;
+
+namespace Vornhalt.Engine.Tests.Storage;
+
+/// <summary>A temporary data directory that outlives several hosts, so a test can reopen the store.</summary>
+internal sealed class PrefsDir : IDisposable
+{
+    public string Dir { get; } = Path.Combine(Path.GetTempPath(), "vornhalt-prefs-" + Guid.NewGuid().ToString("N"));
+
+    public PrefsDir() => Directory.CreateDirectory(Dir);
+
+    public string PrefsPath => Path.Combine(Dir, "prefs.json");
+
+    public string TempPath => PrefsPath + ".tmp";
+
+    public HeadlessHost Open(Action? boot = null)
+    {
+        var host = new HeadlessHost(Dir, 1, boot);
+        Log.ToConsole = false;
+        return host;
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Dir, true); } catch (IOException) { }
+    }
+}
