@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Vornhalt.Engine.Platform;
 
 /// <summary>Severity of a log line.</summary>
@@ -91,7 +93,7 @@ public static class Log
             recent.Enqueue(line);
             while (recent.Count > KeptLines) recent.Dequeue();
             if (ToConsole) Console.Error.WriteLine(line);
-            try { file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}"); }
+            try { if (file is not null) file.WriteLine(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ", CultureInfo.InvariantCulture) + line); }
             catch (IOException) { }
         }
         LineWritten?.Invoke(level, message);

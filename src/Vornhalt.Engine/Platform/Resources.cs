@@ -22,7 +22,7 @@ public static class Resources
             if (contentDirectory is null && !searched)
             {
                 searched = true;
-                contentDirectory = FindContentFolder(AppContext.BaseDirectory) ?? FindContentFolder(Directory.GetCurrentDirectory());
+                contentDirectory = FindContentFolder(AppContext.BaseDirectory, Directory.GetCurrentDirectory());
             }
             return contentDirectory;
         }
@@ -72,17 +72,21 @@ public static class Resources
         return true;
     }
 
-    static string? FindContentFolder(string start)
+    /// <summary>The first "content" folder in or above each start folder in turn.</summary>
+    internal static string? FindContentFolder(params string[] starts)
     {
-        try
+        foreach (var start in starts)
         {
-            for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+            try
             {
-                string candidate = Path.Combine(dir.FullName, "content");
-                if (Directory.Exists(candidate)) return candidate;
+                for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+                {
+                    string candidate = Path.Combine(dir.FullName, "content");
+                    if (Directory.Exists(candidate)) return candidate;
+                }
             }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException) { }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException) { }
         return null;
     }
 }
