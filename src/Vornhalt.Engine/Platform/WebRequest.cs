@@ -61,7 +61,8 @@ public static class WebRequest
             op.CancelAfter(timeout);
             _ = Task.Run(() => FetchHttp(op, uri, timeoutSeconds, maxBytes));
         }
-        else if (uri.Scheme == Uri.UriSchemeFile && !uri.IsUnc)
+        else if (uri.Scheme == Uri.UriSchemeFile && uri.IsUnc) op.Fail($"only local file addresses are read, not {url}");
+        else if (uri.Scheme == Uri.UriSchemeFile)
         {
             op.CancelAfter(timeout);
             _ = Task.Run(() => ReadFile(op, uri.LocalPath, timeoutSeconds, maxBytes));
