@@ -28,6 +28,9 @@ public sealed class HeadlessHost : IDisposable
         Directory.CreateDirectory(DataDir);
         Log.OpenFile(DataDir);
         Application.Configure(DataDir);
+        // Without a window nobody could see a browser open: links are only recorded.
+        // The window host hands them to the system opener.
+        Application.LinkOpener = null;
         PlayerPrefs.Open(DataDir);
         Rand.Seed(seed);
         boot?.Invoke();
