@@ -1,0 +1,8 @@
+namespace Vornhalt.Game;
+
+/// <summary>How the game starts.</summary>
+public sealed class GameBootOptions
+{
+    /// <summary>Folder holding game.json and names.txt; null: the repository's content/ (searched up from the current directory) or the one next to the executable.</summary>
+    public string? ContentDir { get; init; }
+}

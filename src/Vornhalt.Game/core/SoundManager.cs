@@ -1,0 +1,28 @@
+namespace Vornhalt.Game.Core;
+
+/// <summary>
+/// The game's audio sources and music levels. For now only the singleton and the music switch
+/// the outcome entry points use, which logs; the sources, clips and volume tweens come with the
+/// sound work.
+/// </summary>
+public sealed class SoundManager : Component
+{
+    public static SoundManager? Instance;
+
+    protected override void Awake()
+    {
+        if (Instance != null && Instance != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        Instance = this;
+        DontDestroyOnLoad(gameObject);
+    }
+
+    /// <summary>Menu music level; <paramref name="isOtherSound"/> false silences the world sounds.</summary>
+    public void PlayMusicHigh(bool isOtherSound)
+    {
+        GameManager.DebugLog(isOtherSound ? "music high" : "music high, world sounds silent");
+    }
+}

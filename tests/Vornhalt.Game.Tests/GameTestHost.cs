@@ -1,0 +1,44 @@
+using Vornhalt.Engine.Hosting;
+using Vornhalt.Engine.Platform;
+using Vornhalt.Game.Core;
+
+namespace Vornhalt.Game.Tests;
+
+/// <summary>
+/// The game booted in a headless host on a fresh temporary data directory, with every static of
+/// the engine and the game reset first. Removed again on dispose.
+/// </summary>
+public sealed class GameTestHost : IDisposable
+{
+    public GameTestHost(int seed = 1, string? contentDir = null)
+    {
+        Dir = Path.Combine(Path.GetTempPath(), "vornhalt-game-test-" + Guid.NewGuid().ToString("N"));
+        string content = contentDir ?? RepoContentDir;
+        Host = new HeadlessHost(Dir, seed, () => GameBoot.Boot(new GameBootOptions { ContentDir = content }), typeof(GameManager).Assembly);
+        Log.ToConsole = false;
+    }
+
+    public HeadlessHost Host { get; }
+
+    /// <summary>The data directory.</summary>
+    public string Dir { get; }
+
+    /// <summary>The repository's content/ folder.</summary>
+    public static string RepoContentDir
+    {
+        get
+        {
+            for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
+                if (File.Exists(Path.Combine(d.FullName, "Vornhalt.sln"))) return Path.Combine(d.FullName, "content");
+            throw new InvalidOperationException("repository root (Vornhalt.sln) not found above " + AppContext.BaseDirectory);
+        }
+    }
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try { Directory.Delete(Dir, true); } catch (IOException) { }
+    }
+}
