@@ -1,0 +1,4 @@
+namespace Vornhalt.Engine.Tweening;
+
+/// <summary>One point of an <see cref="AnimationCurve"/>: a value at a time, with the slopes either side.</summary>
+public readonly record struct Keyframe(float time, float value, float inTangent = 0f, float outTangent = 0f);
