@@ -152,7 +152,10 @@ public readonly partial struct Tween
         return this;
     }
 
-    /// <summary>Stops every tween on <paramref name="target"/> (a GameObject and its Transform are one target); returns how many.</summary>
+    /// <summary>
+    /// Stops every tween on <paramref name="target"/>, inside sequences too, without completing them;
+    /// returns how many. A GameObject, its Transform and its components count as one target.
+    /// </summary>
     public static int Cancel(object? target) => target is null ? 0 : TweenRunner.Cancel(target);
 
     /// <summary>True while any tween on <paramref name="target"/> is running.</summary>

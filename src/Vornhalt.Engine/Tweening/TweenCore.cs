@@ -111,8 +111,9 @@ internal sealed partial class TweenCore
     /// <summary>One frame for a tween the runner drives.</summary>
     internal void Step(float dt)
     {
-        if (finished || paused || !(dt > 0f)) return;
+        if (finished) return;
         if (TargetGone()) { Kill(); return; }
+        if (paused || !(dt > 0f)) return;
         if (delayLeft > 0f)
         {
             delayLeft -= dt;
@@ -276,6 +277,14 @@ internal sealed partial class TweenCore
     /// <summary>True when this core (or a tween inside it) tweens <paramref name="key"/>.</summary>
     internal bool Targets(object key) => TargetKey(target) == key;
 
-    /// <summary>A GameObject and its Transform count as the same target.</summary>
-    internal static object? TargetKey(object? o) => o is Transform t ? t.gameObject : o;
+    /// <summary>
+    /// Tweens belong to scene objects: a GameObject, its Transform and its components are one
+    /// target, as a panel's fade and its scale both stop when the panel's tweens are cancelled.
+    /// </summary>
+    internal static object? TargetKey(object? o) => o switch
+    {
+        Transform t => t.gameObject,
+        Component c => (object?)c.gameObject ?? c,
+        _ => o,
+    };
 }

@@ -99,6 +99,22 @@ public class TweenLoopTests
     }
 
     [Fact]
+    public void ZeroLengthTweensEndAtOnceAndEndlessOnesDoNotHang()
+    {
+        using var host = new TestHost();
+        float v = -1f;
+        int calls = 0, ticks = 0;
+        Tween.Value(0f, 3f, 0f, x => v = x);
+        Tween.DelayedCall(0f, () => calls++);
+        var endless = Tween.Value(0f, 1f, 0f, _ => ticks++).SetLoops(LoopType.PingPong);
+        host.Step(3, Frame);
+        Assert.Equal(3f, v);
+        Assert.Equal(1, calls);
+        Assert.Equal(3, ticks); // one loop a frame
+        Assert.True(endless.IsRunning);
+    }
+
+    [Fact]
     public void RealTimeGoesOnAtTimeScaleZeroWhileGameTimeStands()
     {
         using var host = new TestHost();
