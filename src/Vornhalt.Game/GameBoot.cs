@@ -1,6 +1,5 @@
 using Vornhalt.Game.Content;
 using Vornhalt.Game.Core;
-using Vornhalt.Game.Platform;
 
 namespace Vornhalt.Game;
 
@@ -18,7 +17,9 @@ public static class GameBoot
         string dir = options.ContentDir ?? FindContentDir();
         var content = GameContent.Load(dir);
         GameContent.Current = content;
-        EngineBridge.applicationIdentifier = content.ApplicationId;
+        Application.identifier = content.ApplicationId;
+        // Text resources (the player names) come from the same folder as the content file.
+        Resources.ContentDirectory = dir;
 
         SceneManager.Register(SplashSceneName, 0, SplashSceneBuilder.Build);
         SceneManager.Register(GameManager.GarageSceneName, 1, GarageSceneBuilder.Build);

@@ -25,14 +25,14 @@ public sealed class FirstRunTests : IDisposable
     {
         Screen.width = 1280;
         Screen.height = 720;
-        EngineBridge.memoryMbOverride = memoryMb;
+        Device.OverrideMemoryMb = memoryMb;
 
         GameManager.DefaultValues();
 
         Assert.Equal(quality, PlayerPrefsClass.QualityNo);
         Assert.Equal(traffic, PlayerPrefsClass.IsTraffic);
         Assert.Equal(pedestrians, PlayerPrefsClass.IsPedestrian);
-        Assert.Equal(quality, DisplaySettings.qualityLevel);
+        Assert.Equal(quality, QualitySettings.GetQualityLevel());
         Assert.Equal((width, height, true), (DisplaySettings.width, DisplaySettings.height, DisplaySettings.fullScreen));
         Assert.Equal(scale, DisplaySettings.renderScale);
         // The native size is recorded before the resolution changes.
@@ -85,6 +85,19 @@ public sealed class FirstRunTests : IDisposable
     }
 
     [Fact]
+    public void ASecondLaunchOnTheSameDataKeepsTheFirstRunsName()
+    {
+        GameManager.DefaultValues();
+        string name = PlayerPrefsClass.PlayerName;
+        host.Host.Dispose(); // quits and saves; the data directory stays
+
+        using var again = new GameTestHost(seed: 99, dataDir: host.Dir);
+        GameManager.DefaultValues();
+        Assert.Equal(name, PlayerPrefsClass.PlayerName);
+        Assert.True(PlayerPrefsClass.CheckIsCarUnlock(0));
+    }
+
+    [Fact]
     public void TheNameNumberRunsFrom11To98()
     {
         var seen = new HashSet<int>();
@@ -102,7 +115,7 @@ public sealed class FirstRunTests : IDisposable
     {
         string empty = Path.Combine(host.Dir, "no-content");
         Directory.CreateDirectory(empty);
-        GameContent.Current = GameContent.Current! with { Directory = empty };
+        Resources.ContentDirectory = empty;
         int errors = Log.ErrorCount;
 
         GameManager.DefaultValues();

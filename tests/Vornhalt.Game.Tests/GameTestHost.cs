@@ -10,13 +10,17 @@ namespace Vornhalt.Game.Tests;
 /// </summary>
 public sealed class GameTestHost : IDisposable
 {
-    public GameTestHost(int seed = 1, string? contentDir = null)
+    /// <param name="dataDir">An existing data directory to start on again (kept on dispose); null for a fresh one.</param>
+    public GameTestHost(int seed = 1, string? contentDir = null, string? dataDir = null)
     {
-        Dir = Path.Combine(Path.GetTempPath(), "vornhalt-game-test-" + Guid.NewGuid().ToString("N"));
+        ownsDir = dataDir is null;
+        Dir = dataDir ?? Path.Combine(Path.GetTempPath(), "vornhalt-game-test-" + Guid.NewGuid().ToString("N"));
         string content = contentDir ?? RepoContentDir;
         Host = new HeadlessHost(Dir, seed, () => GameBoot.Boot(new GameBootOptions { ContentDir = content }), typeof(GameManager).Assembly);
         Log.ToConsole = false;
     }
+
+    readonly bool ownsDir;
 
     public HeadlessHost Host { get; }
 
@@ -39,6 +43,7 @@ public sealed class GameTestHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        if (!ownsDir) return;
         try { Directory.Delete(Dir, true); } catch (IOException) { }
     }
 }

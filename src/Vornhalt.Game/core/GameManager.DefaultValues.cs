@@ -38,7 +38,7 @@ public static partial class GameManager
     {
         if (PlayerPrefsClass.IsNewUser)
         {
-            m_textAsset = EngineBridge.LoadText("names");
+            m_textAsset = Resources.LoadText("names");
             ReadTextFile();
             PlayerPrefsClass.PlayerName = GeneratePlayerName();
 
@@ -57,7 +57,7 @@ public static partial class GameManager
             PlayerPrefsClass.ScreenWidth = Screen.width;
             PlayerPrefsClass.ScreenHeight = Screen.height;
 
-            int memory = EngineBridge.SystemMemoryMb;
+            int memory = Device.systemMemorySize;
             var d = DefaultsForMemory(memory);
             PlayerPrefsClass.QualityNo = d.QualityNo;
             PlayerPrefsClass.IsTraffic = d.IsTraffic;
@@ -67,7 +67,7 @@ public static partial class GameManager
                 DisplaySettings.SetResolution((int)(width * scale), (int)(height * scale), true, scale);
             else
                 DisplaySettings.SetResolution(width, height, true, 1f);
-            DisplaySettings.SetQualityLevel(PlayerPrefsClass.QualityNo);
+            QualitySettings.SetQualityLevel(PlayerPrefsClass.QualityNo);
             DebugLog($"first run: {memory} MB of memory, quality {d.QualityNo}, render scale {DisplaySettings.renderScale}");
 
             PlayerPrefsClass.ControlsNo = 3;

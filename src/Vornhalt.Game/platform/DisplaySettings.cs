@@ -1,8 +1,9 @@
 namespace Vornhalt.Game.Platform;
 
 /// <summary>
-/// The resolution and quality level the game asked for. The window reads <see cref="renderScale"/>
-/// as its render scale (1 = native) and <see cref="qualityLevel"/> for its render settings.
+/// The resolution the game's settings ask for, as a fraction of the native size. On the desktop
+/// the window keeps its size and reads <see cref="renderScale"/> as its render scale (1 = native);
+/// the requested pixel size and full-screen wish are recorded for it alongside.
 /// </summary>
 public static class DisplaySettings
 {
@@ -14,9 +15,6 @@ public static class DisplaySettings
     /// <summary>Fraction of the native size to render at, in (0, 1].</summary>
     public static float renderScale = 1f;
 
-    /// <summary>Graphics quality level, 0 (lightest) to 5 (richest).</summary>
-    public static int qualityLevel;
-
     /// <summary>Asks for a resolution of <paramref name="width"/> × <paramref name="height"/>, which is <paramref name="scale"/> of the native size.</summary>
     public static void SetResolution(int width, int height, bool fullScreen, float scale)
     {
@@ -25,7 +23,4 @@ public static class DisplaySettings
         DisplaySettings.fullScreen = fullScreen;
         renderScale = scale > 0f && scale <= 1f ? scale : 1f;
     }
-
-    /// <summary>Applies a graphics quality level, clamped to 0..5.</summary>
-    public static void SetQualityLevel(int level) => qualityLevel = Math.Clamp(level, 0, 5);
 }
