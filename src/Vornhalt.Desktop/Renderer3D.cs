@@ -1,0 +1,285 @@
+using Raylib_cs;
+using Vornhalt.Engine.Rendering;
+using Vornhalt.Engine.Scenes;
+using EMaterial = Vornhalt.Engine.Rendering.Material;
+using EMesh = Vornhalt.Engine.Rendering.Mesh;
+using RTexture = Raylib_cs.Texture2D;
+
+namespace Vornhalt.Desktop;
+
+/// <summary>
+/// Draws the scene through <see cref="Camera.main"/>: the sky or clear colour, the merged static
+/// meshes, every other visible renderer (movers sharing a mesh and material in one instanced
+/// draw), see-through surfaces farthest first, then particles.
+/// </summary>
+/// <remarks>
+/// The engine's camera looks along +Z with +X to the right, so a triangle wound counter-clockwise
+/// about its outward normal arrives on screen clockwise: the 3D pass culls the driver's front
+/// faces instead of its back faces, and the shader turns normals of the other side round.
+/// </remarks>
+internal sealed unsafe class Renderer3D : IDisposable
+{
+    const int InstancingFrom = 6;
+    const int CullFront = 0, CullBack = 1;
+
+    sealed class InstanceGroup
+    {
+        public EMesh Mesh = null!;
+        public EMaterial Material = null!;
+        public Matrix4x4[] Transforms = new Matrix4x4[16];
+        public int Count;
+        public int LastUsed;
+    }
+
+    struct SeeThrough
+    {
+        public MeshRenderer Renderer;
+        public float Distance;
+    }
+
+    sealed class FarthestFirst : IComparer<SeeThrough>
+    {
+        public int Compare(SeeThrough a, SeeThrough b) => b.Distance.CompareTo(a.Distance);
+    }
+
+    readonly LitShader lit;
+    readonly LitShader instanced;
+    readonly GpuMeshCache meshes = new();
+    readonly TextureCache textures = new();
+    readonly StaticBatcher statics = new();
+    readonly ParticleDrawer particles = new();
+    readonly SceneLighting lighting = new();
+    readonly Dictionary<(EMesh, EMaterial), InstanceGroup> groups = new();
+    readonly List<InstanceGroup> used = new();
+    readonly FarthestFirst farthestFirst = new();
+    readonly RTexture white;
+    SeeThrough[] seeThrough = new SeeThrough[64];
+    int seeThroughCount;
+    int frame;
+
+    public Renderer3D()
+    {
+        lit = new LitShader(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: false);
+        instanced = new LitShader(ShaderSources.InstancedVertex, ShaderSources.LitFragment, instanced: true);
+        white = new RTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    /// <summary>Draw calls issued last frame (merged chunks, instanced groups and single meshes).</summary>
+    public int DrawCalls { get; private set; }
+
+    public int MergedStatics => statics.MemberCount;
+
+    public int MergedChunks => statics.ChunkCount;
+
+    public TextureCache Textures => textures;
+
+    public void Draw(int width, int height)
+    {
+        frame++;
+        DrawCalls = 0;
+        var cam = Camera.main;
+        if (cam is null || width <= 0 || height <= 0)
+        {
+            Raylib.ClearBackground(new Raylib_cs.Color(24, 26, 30, 255));
+            return;
+        }
+        DrawBackdrop(cam, width, height);
+
+        float aspect = (float)width / height;
+        var view = cam.worldToCameraMatrix;
+        var proj = Projection(cam, aspect);
+        var frustum = Frustum.FromViewProjection(view * proj);
+        var camPos = cam.transform.position;
+        lighting.Gather(camPos);
+        lit.SetScene(lighting);
+        instanced.SetScene(lighting);
+        statics.Refresh();
+
+        Raylib.BeginMode3D(new Camera3D { Position = camPos, Target = camPos + cam.transform.forward, Up = Vector3.UnitY, FovY = cam.fieldOfView });
+        Rlgl.SetMatrixProjection(RlConvert.ToRl(proj));
+        Rlgl.SetMatrixModelView(RlConvert.ToRl(view));
+        Rlgl.SetCullFace(CullFront);
+
+        statics.Draw(lit, frustum, white);
+        DrawCalls += statics.ChunkCount;
+        Collect(frustum, camPos);
+        DrawGroups();
+        DrawSeeThrough();
+        particles.Draw(cam.transform.right, cam.transform.up, frustum);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
+
+        if (frame % 300 == 0)
+        {
+            meshes.Sweep(frame);
+            textures.Sweep(frame);
+            SweepGroups();
+        }
+    }
+
+    void Collect(in Frustum frustum, Vector3 camPos)
+    {
+        used.Clear();
+        seeThroughCount = 0;
+        var all = MeshRenderer.enabledRenderers;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var r = all[i];
+            var mesh = r.mesh;
+            var mat = r.material;
+            if (!r.visible || mesh is null || mat is null || StaticBatcher.Mergeable(r)) continue;
+            if (!frustum.Intersects(r.bounds)) continue;
+            if (mat.transparent)
+            {
+                if (seeThroughCount == seeThrough.Length) Array.Resize(ref seeThrough, seeThrough.Length * 2);
+                seeThrough[seeThroughCount++] = new SeeThrough { Renderer = r, Distance = Vector3.DistanceSquared(r.bounds.center, camPos) };
+                continue;
+            }
+            var g = Group(mesh, mat);
+            if (g.Count == g.Transforms.Length) Array.Resize(ref g.Transforms, g.Count * 2);
+            g.Transforms[g.Count++] = RlConvert.ToRl(r.transform.WorldMatrix);
+        }
+    }
+
+    InstanceGroup Group(EMesh mesh, EMaterial mat)
+    {
+        if (!groups.TryGetValue((mesh, mat), out var g))
+        {
+            g = new InstanceGroup { Mesh = mesh, Material = mat };
+            groups[(mesh, mat)] = g;
+        }
+        if (g.LastUsed != frame)
+        {
+            g.LastUsed = frame;
+            g.Count = 0;
+            used.Add(g);
+        }
+        return g;
+    }
+
+    void DrawGroups()
+    {
+        for (int i = 0; i < used.Count; i++)
+        {
+            var g = used[i];
+            if (!meshes.TryGet(g.Mesh, frame, out var gpu)) continue;
+            bool many = g.Count >= InstancingFrom && instanced.Valid;
+            var shader = many ? instanced : lit;
+            BeginSurface(shader, g.Material);
+            if (many)
+            {
+                fixed (Matrix4x4* p = g.Transforms) Raylib.DrawMeshInstanced(gpu, shader.Material, p, g.Count);
+                DrawCalls++;
+            }
+            else
+            {
+                for (int k = 0; k < g.Count; k++) Raylib.DrawMesh(gpu, shader.Material, g.Transforms[k]);
+                DrawCalls += g.Count;
+            }
+            EndSurface(g.Material);
+        }
+    }
+
+    void DrawSeeThrough()
+    {
+        if (seeThroughCount == 0) return;
+        Array.Sort(seeThrough, 0, seeThroughCount, farthestFirst);
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < seeThroughCount; i++)
+        {
+            var r = seeThrough[i].Renderer;
+            if (!meshes.TryGet(r.mesh!, frame, out var gpu)) continue;
+            BeginSurface(lit, r.material!);
+            Raylib.DrawMesh(gpu, lit.Material, RlConvert.ToRl(r.transform.WorldMatrix));
+            EndSurface(r.material!);
+            DrawCalls++;
+        }
+        Rlgl.EnableDepthMask();
+        Array.Clear(seeThrough, 0, seeThroughCount);
+    }
+
+    void BeginSurface(LitShader shader, EMaterial mat)
+    {
+        var tex = mat.mainTexture is null ? white : textures.Get(mat.mainTexture, frame);
+        shader.SetSurface(mat.color, tex, mat.emissionColor, mat.unlit);
+        if (mat.doubleSided) Rlgl.DisableBackfaceCulling();
+    }
+
+    static void EndSurface(EMaterial mat)
+    {
+        if (mat.doubleSided) Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>The sky gradient down to the horizon, or the camera's own colour.</summary>
+    static void DrawBackdrop(Camera cam, int w, int h)
+    {
+        if (cam.clearFlags == CameraClearFlags.SolidColor)
+        {
+            Raylib.ClearBackground(RlConvert.ToRl(cam.backgroundColor));
+            return;
+        }
+        var top = RlConvert.ToRl(RenderSettings.skyColorTop);
+        var horizon = RlConvert.ToRl(RenderSettings.skyColorHorizon);
+        Raylib.ClearBackground(horizon);
+        int y = HorizonY(cam, h);
+        if (y > 0) Raylib.DrawRectangleGradientV(0, 0, w, Math.Min(y, h), top, horizon);
+    }
+
+    /// <summary>Where the horizon crosses the middle of the view, in pixels from the top.</summary>
+    static int HorizonY(Camera cam, int h)
+    {
+        var f = cam.transform.forward;
+        var flat = new Vector3(f.X, 0, f.Z);
+        if (cam.orthographic || flat.LengthSquared() < 1e-6f) return f.Y < 0 ? -1 : h + 1;
+        var c = Vector3.TransformNormal(Vector3.Normalize(flat), cam.worldToCameraMatrix);
+        if (c.Z <= 1e-4f) return f.Y < 0 ? -1 : h + 1;
+        float ny = c.Y / (c.Z * MathF.Tan(cam.fieldOfView * 0.5f * MathUtil.Deg2Rad));
+        return (int)Math.Clamp((1f - ny) * 0.5f * h, -1f, h + 1f);
+    }
+
+    /// <summary>
+    /// Projection from the camera's space (+Z ahead) to OpenGL clip space (depth -1..1), for row vectors.
+    /// </summary>
+    internal static Matrix4x4 Projection(Camera cam, float aspect)
+    {
+        float n = MathF.Max(cam.nearClipPlane, 1e-3f);
+        float f = MathF.Max(cam.farClipPlane, n + 1e-2f);
+        if (cam.orthographic)
+        {
+            float s = MathF.Max(cam.orthographicSize, 1e-3f);
+            return new Matrix4x4(
+                1f / (s * aspect), 0, 0, 0,
+                0, 1f / s, 0, 0,
+                0, 0, 2f / (f - n), 0,
+                0, 0, -(f + n) / (f - n), 1);
+        }
+        float k = 1f / MathF.Tan(Math.Clamp(cam.fieldOfView, 1f, 179f) * 0.5f * MathUtil.Deg2Rad);
+        return new Matrix4x4(
+            k / aspect, 0, 0, 0,
+            0, k, 0, 0,
+            0, 0, (f + n) / (f - n), 1,
+            0, 0, -2f * f * n / (f - n), 0);
+    }
+
+    void SweepGroups()
+    {
+        // Groups of meshes that left the scene go; the list is reused, so this allocates only when keys go.
+        used.Clear();
+        foreach (var g in groups.Values)
+            if (frame - g.LastUsed > 600) used.Add(g);
+        foreach (var g in used) groups.Remove((g.Mesh, g.Material));
+        used.Clear();
+    }
+
+    public void Dispose()
+    {
+        statics.Dispose();
+        meshes.Dispose();
+        textures.Dispose();
+        particles.Dispose();
+        lit.Dispose();
+        instanced.Dispose();
+    }
+}

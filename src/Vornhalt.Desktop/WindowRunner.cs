@@ -1,0 +1,171 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Vornhalt.Engine.Hosting;
+using Vornhalt.Engine.Platform;
+
+namespace Vornhalt.Desktop;
+
+/// <summary>
+/// The window: opens it, and each frame feeds input, reports the size, runs one engine frame
+/// and draws the 3D scene and the interface. F11 or Alt+Enter toggles fullscreen; closing the
+/// window quits the game, which saves the preferences.
+/// </summary>
+internal sealed class WindowRunner : IDisposable
+{
+    public const int ExitNoWindow = 3;
+
+    readonly LaunchOptions options;
+    readonly HeadlessHost host;
+    readonly InputBridge input = new();
+    readonly Renderer3D renderer;
+    readonly Action draw;
+    int windowedWidth, windowedHeight;
+    int targetFps;
+    bool captureThisFrame;
+    bool screenshotWritten;
+
+    WindowRunner(LaunchOptions o, HeadlessHost host)
+    {
+        options = o;
+        this.host = host;
+        renderer = new Renderer3D();
+        draw = DrawFrame;
+        windowedWidth = o.Width;
+        windowedHeight = o.Height;
+    }
+
+    /// <summary>Why the window cannot open here, or null when it can try.</summary>
+    public static string? CannotOpenReason()
+    {
+        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var handle))
+            return $"the raylib native library does not load on {RuntimeInformation.RuntimeIdentifier} (use --headless)";
+        NativeLibrary.Free(handle);
+        if (OperatingSystem.IsLinux()
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            return "no display: $DISPLAY is not set (use --headless, or run under xvfb-run)";
+        return null;
+    }
+
+    public static int Run(LaunchOptions o, string dataDir)
+    {
+        string? why = CannotOpenReason();
+        if (why is not null)
+        {
+            Console.Error.WriteLine($"vornhalt: the window cannot open: {why}");
+            return ExitNoWindow;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(o.Width, o.Height, "Vornhalt");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("vornhalt: the window cannot open: the display or OpenGL 3.3 is not available");
+            return ExitNoWindow;
+        }
+        int code;
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(320, 180);
+            var host = new HeadlessHost(dataDir, o.Seed, GameEntry.Boot(o), GameEntry.Assemblies);
+            using var runner = new WindowRunner(o, host);
+            code = runner.Loop();
+        }
+        finally { Raylib.CloseWindow(); }
+        return code;
+    }
+
+    int Loop()
+    {
+        if (options.Fullscreen) ToggleFullscreen();
+        int frames = 0;
+        while (!Raylib.WindowShouldClose() && !host.QuitRequested)
+        {
+            HandleWindowKeys();
+            ApplyScreenRequest();
+            Screen.SetWindowState(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFullscreen());
+            UpdateTargetFps();
+            input.Feed();
+
+            frames++;
+            bool last = options.Frames is int n && frames >= n;
+            captureThisFrame = last && options.Screenshot is not null;
+            float dt = frames == 1 ? 1f / targetFps : Raylib.GetFrameTime();
+            Raylib.BeginDrawing();
+            host.Frame(dt, draw);
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+        if (options.Screenshot is not null && !screenshotWritten)
+        {
+            // Closed before the last frame: draw the state once more for the picture.
+            captureThisFrame = true;
+            Raylib.BeginDrawing();
+            DrawFrame();
+            Raylib.EndDrawing();
+        }
+        return options.Screenshot is null || screenshotWritten ? 0 : 1;
+    }
+
+    void DrawFrame()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        renderer.Draw(w, h);
+        if (captureThisFrame)
+        {
+            screenshotWritten = Screenshot.Save(options.Screenshot!);
+            captureThisFrame = false;
+        }
+    }
+
+    void UpdateTargetFps()
+    {
+        int want = Application.targetFrameRate > 0 ? Application.targetFrameRate : 30;
+        if (want == targetFps) return;
+        targetFps = want;
+        Raylib.SetTargetFPS(want);
+    }
+
+    void HandleWindowKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
+    }
+
+    void ApplyScreenRequest()
+    {
+        if (!Screen.TryTakeRequest(out var res, out bool full)) return;
+        if (full != Raylib.IsWindowFullscreen())
+        {
+            if (!full) { windowedWidth = res.width; windowedHeight = res.height; }
+            ToggleFullscreen();
+        }
+        else if (!full) Raylib.SetWindowSize(res.width, res.height);
+    }
+
+    /// <summary>Fullscreen at the monitor's size; back to the window's last size.</summary>
+    void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowFullscreen())
+        {
+            windowedWidth = Raylib.GetScreenWidth();
+            windowedHeight = Raylib.GetScreenHeight();
+            int m = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+            Raylib.ToggleFullscreen();
+        }
+        else
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(windowedWidth, windowedHeight);
+        }
+    }
+
+    public void Dispose()
+    {
+        // Quit first: the game's quit handlers run and the preferences are saved.
+        host.Dispose();
+        renderer.Dispose();
+    }
+}
