@@ -23,6 +23,7 @@ public static class GameLoop
     {
         Time.BeginFrame(realDeltaSeconds);
         Input.BeginFrame();
+        UI.UiEvents.Process();
 
         fixedBacklog += Time.deltaTime;
         int steps = 0;

@@ -1,0 +1,43 @@
+using Vornhalt.Engine.Platform;
+
+namespace Vornhalt.Engine.UI;
+
+/// <summary>A list of listeners taking one argument (a text, an index); same rules as <see cref="UiEvent"/>.</summary>
+[Serializable]
+public sealed class UiEvent<T>
+{
+    Action<T>[] listeners = Array.Empty<Action<T>>();
+
+    public int listenerCount => listeners.Length;
+
+    public void AddListener(Action<T> listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        var next = new Action<T>[listeners.Length + 1];
+        listeners.CopyTo(next, 0);
+        next[^1] = listener;
+        listeners = next;
+    }
+
+    public void RemoveListener(Action<T> listener)
+    {
+        int i = Array.LastIndexOf(listeners, listener);
+        if (i < 0) return;
+        var next = new Action<T>[listeners.Length - 1];
+        Array.Copy(listeners, 0, next, 0, i);
+        Array.Copy(listeners, i + 1, next, i, listeners.Length - i - 1);
+        listeners = next;
+    }
+
+    public void RemoveAllListeners() => listeners = Array.Empty<Action<T>>();
+
+    public void Invoke(T value)
+    {
+        var snapshot = listeners;
+        for (int i = 0; i < snapshot.Length; i++)
+        {
+            try { snapshot[i](value); }
+            catch (Exception e) { Log.Exception(e, "UI event listener"); }
+        }
+    }
+}
