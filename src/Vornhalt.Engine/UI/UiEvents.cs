@@ -142,6 +142,8 @@ public static class UiEvents
                     pressed = null;
                 }
                 ((IDragHandler)dragging).OnBeginDrag(ev);
+                // The first drag step carries the whole way moved since the press.
+                ev = ev with { delta = pos - pressPosition };
             }
             if (dragging is IDragHandler d && Live(dragging) is not null) d.OnDrag(ev);
         }
