@@ -81,7 +81,7 @@ public class ImageTests
         var inner = Ui.Group(outer, "inner", 0.5f);
         var image = Ui.Image(inner, "img", UiAnchor.Center, Vector2.Zero, new(10, 10), new Color(1, 1, 1, 0.8f));
         Assert.Equal(0.2f, image.drawColor.a, 4);
-        ((Tweening.IFadeable)outer).Opacity = 1f;
+        ((Vornhalt.Engine.Tweening.IFadeable)outer).Opacity = 1f;
         image.Opacity = 1f;
         Assert.Equal(0.5f, image.drawColor.a, 4);
         inner.enabled = false;

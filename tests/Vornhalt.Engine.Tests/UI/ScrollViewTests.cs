@@ -89,7 +89,7 @@ public class ScrollViewTests
     public void VerticalViewsRunTopDownAndWorkWhilePaused()
     {
         using var ui = new UiFixture();
-        Timing.Time.timeScale = 0f;
+        Vornhalt.Engine.Timing.Time.timeScale = 0f;
         var view = Avatars(ui, 3, horizontal: false);
         Assert.True(Item(view, 1).screenRect.center.Y > Item(view, 0).screenRect.center.Y, "item 1 is below item 0");
 
