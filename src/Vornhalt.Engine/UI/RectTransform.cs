@@ -13,7 +13,9 @@ namespace Vornhalt.Engine.UI;
 /// between them plus <see cref="sizeDelta"/>; the pivot sits at <see cref="anchoredPosition"/>
 /// from the anchor point blended by the pivot. Scale and rotation (degrees, counter-clockwise in
 /// canvas space) turn about the pivot and are those of the engine transform, so tweens of the
-/// transform's scale or rotation show up here. The root of a canvas ignores its own anchors and
+/// transform's scale or rotation show up here; the transform's local position (x, y) is added to
+/// the pivot's position as an offset in canvas units, so local move tweens slide an element from
+/// its laid-out place (leave it at zero otherwise). The root of a canvas ignores its own anchors and
 /// fills the canvas. Everything computed is cached and stamped: reading it allocates nothing, and
 /// it is recomputed when anything up the chain (or the window size) changes.
 /// </summary>
@@ -277,7 +279,8 @@ public sealed class RectTransform : Component
             var aMin = parentMin + anchorMinValue * parentSize;
             var aMax = parentMin + anchorMaxValue * parentSize;
             var size = aMax - aMin + sizeDeltaValue;
-            var pivotPos = aMin + (aMax - aMin) * pivotValue + anchoredPositionValue;
+            var lp = transform.localPosition;
+            var pivotPos = aMin + (aMax - aMin) * pivotValue + anchoredPositionValue + new Vector2(lp.X, lp.Y);
             rectValue = new(-pivotValue.X * size.X, -pivotValue.Y * size.Y, size.X, size.Y);
             var s = transform.localScale;
             var local = Matrix3x2.CreateScale(s.X, s.Y) * Matrix3x2.CreateRotation(localRotation * MathUtil.Deg2Rad) * Matrix3x2.CreateTranslation(pivotPos);

@@ -116,4 +116,22 @@ public class InputFieldTests
         ui.ClickAt(Middle);
         Assert.False(field.isFocused);
     }
+
+    [Fact]
+    public void CopiesOfATemplateFieldEditTheirOwnText()
+    {
+        using var ui = new UiFixture();
+        var template = Vornhalt.Engine.Scenes.GameObject.CreateTemplate("Form");
+        template.AddComponent<RectTransform>();
+        var original = Ui.InputField(template.GetComponent<RectTransform>()!, "Name", UiAnchor.Center, Vector2.Zero, new(600, 80), "Your name", characterLimit: 3);
+        var copy = Vornhalt.Engine.Scenes.EngineObject.Instantiate(template, ui.Canvas.transform).GetComponentInChildren<InputField>()!;
+        Assert.NotSame(original, copy);
+        Assert.True(copy.textComponent!.transform.IsChildOf(copy.transform));
+        Assert.Equal("Your name", copy.placeholder!.text);
+
+        ui.ClickAt(Middle);
+        Type(ui, "Jo");
+        Assert.Equal("Jo", copy.textComponent.text);
+        Assert.Equal("", original.textComponent!.text);
+    }
 }

@@ -61,6 +61,10 @@ public class LayoutTests
         Assert.NotEqual(version, child.Version);
         Near(new UiRect(770, 500, 380, 80), child.canvasRect);
 
+        parent.transform.localPosition = new(50, -20, 0); // a local move slides it from its laid-out place
+        Near(new UiRect(820, 480, 380, 80), child.canvasRect);
+        parent.transform.localPosition = Vector3.Zero;
+
         parent.localScale = new(2, 2, 1);
         Near(new UiRect(580, 460, 760, 160), child.canvasRect);
 

@@ -107,6 +107,8 @@ public class ScrollViewTests
         int clicks = 0;
         for (int i = 0; i < 3; i++) Ui.Button(view.content!, "b" + i, null, UiAnchor.Center, Vector2.Zero, Vector2.Zero, () => clicks++);
         ui.Frame();
+        Assert.Same(view.content!.transform.GetChild(1).gameObject.GetComponent<Button>(), UiEvents.HitTest(Middle + new Vector2(200, 0)));
+        Assert.Null(UiEvents.HitTest(Middle + new Vector2(400, 0))); // item 2 lies outside the clipping viewport
 
         Drag(ui, Middle, new(-150, 0), 5);
         ui.Frame(60);
