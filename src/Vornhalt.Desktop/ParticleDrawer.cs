@@ -32,8 +32,9 @@ internal sealed class ParticleDrawer : IDisposable
             var ps = em.particles;
             if (ps.Length == 0) continue;
             if (em.additive) Raylib.BeginBlendMode(BlendMode.Additive);
-            Rlgl.SetTexture(dot.Id);
+            // Begin first: starting a new kind of draw resets the batch's texture to the default.
             Rlgl.Begin(DrawMode.Quads);
+            Rlgl.SetTexture(dot.Id);
             for (int i = 0; i < ps.Length; i++)
             {
                 ref readonly var p = ref ps[i];

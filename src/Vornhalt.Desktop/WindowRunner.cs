@@ -18,6 +18,7 @@ internal sealed class WindowRunner : IDisposable
     readonly HeadlessHost host;
     readonly InputBridge input = new();
     readonly Renderer3D renderer;
+    readonly UiRenderer ui;
     readonly Action draw;
     int windowedWidth, windowedHeight;
     int targetFps;
@@ -29,6 +30,7 @@ internal sealed class WindowRunner : IDisposable
         options = o;
         this.host = host;
         renderer = new Renderer3D();
+        ui = new UiRenderer(renderer.Textures);
         draw = DrawFrame;
         windowedWidth = o.Width;
         windowedHeight = o.Height;
@@ -112,6 +114,7 @@ internal sealed class WindowRunner : IDisposable
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         renderer.Draw(w, h);
+        ui.Draw();
         if (captureThisFrame)
         {
             screenshotWritten = Screenshot.Save(options.Screenshot!);
@@ -166,6 +169,7 @@ internal sealed class WindowRunner : IDisposable
     {
         // Quit first: the game's quit handlers run and the preferences are saved.
         host.Dispose();
+        ui.Dispose();
         renderer.Dispose();
     }
 }
