@@ -11,10 +11,11 @@ namespace Vornhalt.Desktop;
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    readonly int locSunDir, locSunColor, locAmbient, locEmission, locUnlit, locViewPos, locFogColor, locFogRange;
+    readonly int locSunDir, locSunColor, locAmbient, locEmission, locUnlit, locTwoSided, locViewPos, locFogColor, locFogRange;
     readonly int locLampCount, locLampPos, locLampColor, locLampDir;
     Vector3 lastEmission = new(-1);
     int lastUnlit = -1;
+    int lastTwoSided = -1;
 
     public Raylib_cs.Material Material;
 
@@ -37,6 +38,7 @@ internal sealed unsafe class LitShader : IDisposable
         locAmbient = Raylib.GetShaderLocation(shader, "ambient");
         locEmission = Raylib.GetShaderLocation(shader, "emission");
         locUnlit = Raylib.GetShaderLocation(shader, "unlit");
+        locTwoSided = Raylib.GetShaderLocation(shader, "twoSided");
         locViewPos = Raylib.GetShaderLocation(shader, "viewPos");
         locFogColor = Raylib.GetShaderLocation(shader, "fogColor");
         locFogRange = Raylib.GetShaderLocation(shader, "fogRange");
@@ -64,8 +66,8 @@ internal sealed unsafe class LitShader : IDisposable
         fixed (Vector4* p = l.LampDirection) Raylib.SetShaderValueV(S, locLampDir, p, ShaderUniformDataType.Vec4, ShaderSources.MaxLamps);
     }
 
-    /// <summary>Colour, texture, emission and the unlit flag of the surface about to be drawn.</summary>
-    public void SetSurface(EColor color, Raylib_cs.Texture2D texture, EColor emission, bool unlit)
+    /// <summary>Colour, texture, emission and the unlit and two-sided flags of the surface about to be drawn.</summary>
+    public void SetSurface(EColor color, Raylib_cs.Texture2D texture, EColor emission, bool unlit, bool twoSided = false)
     {
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = RlConvert.ToRl(color);
         Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
@@ -81,6 +83,12 @@ internal sealed unsafe class LitShader : IDisposable
         {
             Raylib.SetShaderValue(S, locUnlit, u, ShaderUniformDataType.Int);
             lastUnlit = u;
+        }
+        int t = twoSided ? 1 : 0;
+        if (t != lastTwoSided)
+        {
+            Raylib.SetShaderValue(S, locTwoSided, t, ShaderUniformDataType.Int);
+            lastTwoSided = t;
         }
     }
 

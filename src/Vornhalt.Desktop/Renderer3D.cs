@@ -15,7 +15,8 @@ namespace Vornhalt.Desktop;
 /// <remarks>
 /// The engine's camera looks along +Z with +X to the right, so a triangle wound counter-clockwise
 /// about its outward normal arrives on screen clockwise: the 3D pass culls the driver's front
-/// faces instead of its back faces, and the shader turns normals of the other side round.
+/// faces instead of its back faces (the other way round for mirrored objects), and on two-sided
+/// surfaces the shader turns the normals of the far side round.
 /// </remarks>
 internal sealed unsafe class Renderer3D : IDisposable
 {
@@ -55,6 +56,8 @@ internal sealed unsafe class Renderer3D : IDisposable
     readonly RTexture white;
     SeeThrough[] seeThrough = new SeeThrough[64];
     int seeThroughCount;
+    MeshRenderer[] mirrored = new MeshRenderer[8];
+    int mirroredCount;
     int frame;
 
     public Renderer3D()
@@ -104,6 +107,7 @@ internal sealed unsafe class Renderer3D : IDisposable
         DrawCalls += statics.ChunkCount;
         Collect(frustum, camPos);
         DrawGroups();
+        DrawMirrored();
         DrawSeeThrough();
         particles.Draw(cam.transform.right, cam.transform.up, frustum);
 
@@ -123,6 +127,7 @@ internal sealed unsafe class Renderer3D : IDisposable
     {
         used.Clear();
         seeThroughCount = 0;
+        mirroredCount = 0;
         var all = MeshRenderer.enabledRenderers;
         for (int i = 0; i < all.Count; i++)
         {
@@ -135,6 +140,13 @@ internal sealed unsafe class Renderer3D : IDisposable
             {
                 if (seeThroughCount == seeThrough.Length) Array.Resize(ref seeThrough, seeThrough.Length * 2);
                 seeThrough[seeThroughCount++] = new SeeThrough { Renderer = r, Distance = Vector3.DistanceSquared(r.bounds.center, camPos) };
+                continue;
+            }
+            if (r.transform.WorldMatrix.GetDeterminant() < 0f)
+            {
+                // A mirroring scale turns the winding round: drawn on its own with the other face culled.
+                if (mirroredCount == mirrored.Length) Array.Resize(ref mirrored, mirrored.Length * 2);
+                mirrored[mirroredCount++] = r;
                 continue;
             }
             var g = Group(mesh, mat);
@@ -182,6 +194,23 @@ internal sealed unsafe class Renderer3D : IDisposable
         }
     }
 
+    void DrawMirrored()
+    {
+        if (mirroredCount == 0) return;
+        Rlgl.SetCullFace(CullBack);
+        for (int i = 0; i < mirroredCount; i++)
+        {
+            var r = mirrored[i];
+            if (!meshes.TryGet(r.mesh!, frame, out var gpu)) continue;
+            BeginSurface(lit, r.material!);
+            Raylib.DrawMesh(gpu, lit.Material, RlConvert.ToRl(r.transform.WorldMatrix));
+            EndSurface(r.material!);
+            DrawCalls++;
+        }
+        Rlgl.SetCullFace(CullFront);
+        Array.Clear(mirrored, 0, mirroredCount);
+    }
+
     void DrawSeeThrough()
     {
         if (seeThroughCount == 0) return;
@@ -203,7 +232,7 @@ internal sealed unsafe class Renderer3D : IDisposable
     void BeginSurface(LitShader shader, EMaterial mat)
     {
         var tex = mat.mainTexture is null ? white : textures.Get(mat.mainTexture, frame);
-        shader.SetSurface(mat.color, tex, mat.emissionColor, mat.unlit);
+        shader.SetSurface(mat.color, tex, mat.emissionColor, mat.unlit, mat.doubleSided);
         if (mat.doubleSided) Rlgl.DisableBackfaceCulling();
     }
 

@@ -65,6 +65,7 @@ internal static class ShaderSources
         uniform vec3 ambient;
         uniform vec3 emission;
         uniform int unlit;
+        uniform int twoSided;
         uniform vec3 viewPos;
         uniform vec4 fogColor;
         uniform vec2 fogRange;
@@ -80,8 +81,9 @@ internal static class ShaderSources
             if (unlit == 0)
             {
                 vec3 n = normalize(fragNormal);
-                // Our front faces wind the other way round from the driver's, see Renderer3D.
-                if (gl_FrontFacing) n = -n;
+                // Our front faces wind the other way round from the driver's (see Renderer3D),
+                // so on a two-sided surface the driver's front faces are our back faces.
+                if (twoSided == 1 && gl_FrontFacing) n = -n;
                 vec3 light = ambient + sunColor * max(dot(n, -sunDir), 0.0);
                 for (int i = 0; i < lampCount; i++)
                 {

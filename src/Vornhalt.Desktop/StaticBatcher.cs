@@ -34,6 +34,7 @@ internal sealed unsafe class StaticBatcher : IDisposable
 
     readonly List<Member> members = new();
     readonly List<Chunk> chunks = new();
+    readonly MergedGeometry geometry = new();
     int builtSetVersion = -1;
 
     public int ChunkCount => chunks.Count;
@@ -108,78 +109,41 @@ internal sealed unsafe class StaticBatcher : IDisposable
         }
         picked.Sort(static (a, b) => a.cell.CompareTo(b.cell));
 
-        var verts = new List<Vector3>();
-        var norms = new List<Vector3>();
-        var cols = new List<RColor>();
-        var idx = new List<ushort>();
         long current = long.MinValue;
         foreach (var (cell, m) in picked)
         {
             members.Add(m);
-            if ((cell != current || verts.Count + m.Mesh.vertexCount > ushort.MaxValue) && verts.Count > 0)
-                Flush(verts, norms, cols, idx);
+            if ((cell != current || geometry.VertexCount + m.Mesh.vertexCount > ushort.MaxValue) && geometry.VertexCount > 0) Flush();
             current = cell;
-            Append(m, verts, norms, cols, idx);
+            geometry.Append(m.Renderer);
         }
-        if (verts.Count > 0) Flush(verts, norms, cols, idx);
+        if (geometry.VertexCount > 0) Flush();
         Log.Info($"merged {members.Count} static renderers into {chunks.Count} meshes");
     }
 
-    static void Append(in Member m, List<Vector3> verts, List<Vector3> norms, List<RColor> cols, List<ushort> idx)
+    void Flush()
     {
-        var world = m.Renderer.transform.WorldMatrix;
-        Matrix4x4.Invert(world, out var inv);
-        var normalMatrix = Matrix4x4.Transpose(inv);
-        bool mirrored = world.GetDeterminant() < 0f;
-        var mesh = m.Mesh;
-        var v = mesh.vertices;
-        var n = mesh.normals;
-        var c = mesh.colors;
-        var tint = m.Material.color;
-        int start = verts.Count;
-        for (int i = 0; i < v.Length; i++)
-        {
-            verts.Add(Vector3.Transform(v[i], world));
-            var nn = n.Length == v.Length ? Vector3.TransformNormal(n[i], normalMatrix) : Vector3.UnitY;
-            norms.Add(nn.LengthSquared() > 1e-20f ? Vector3.Normalize(nn) : Vector3.UnitY);
-            var vc = c.Length == v.Length ? (Engine.Rendering.Color)c[i] : Engine.Rendering.Color.white;
-            cols.Add(RlConvert.ToRl(vc * tint));
-        }
-        var t = mesh.triangles;
-        for (int i = 0; i + 2 < t.Length; i += 3)
-        {
-            idx.Add((ushort)(start + t[i]));
-            // A mirroring scale turns the winding round; turn it back.
-            idx.Add((ushort)(start + t[mirrored ? i + 2 : i + 1]));
-            idx.Add((ushort)(start + t[mirrored ? i + 1 : i + 2]));
-        }
-    }
-
-    void Flush(List<Vector3> verts, List<Vector3> norms, List<RColor> cols, List<ushort> idx)
-    {
-        var m = GpuMeshCache.Allocate(verts.Count, idx.Count / 3, indexed: true);
+        var g = geometry;
+        var m = GpuMeshCache.Allocate(g.VertexCount, g.Indices.Count / 3, indexed: true);
         var pv = m.VerticesAs<Vector3>();
         var pn = m.NormalsAs<Vector3>();
         var pc = m.ColorsAs<RColor>();
         var pt = m.TexCoordsAs<Vector2>();
-        Vector3 lo = verts[0], hi = verts[0];
-        for (int i = 0; i < verts.Count; i++)
+        Vector3 lo = g.Positions[0], hi = g.Positions[0];
+        for (int i = 0; i < g.VertexCount; i++)
         {
-            pv[i] = verts[i];
-            pn[i] = norms[i];
-            pc[i] = cols[i];
+            pv[i] = g.Positions[i];
+            pn[i] = g.Normals[i];
+            pc[i] = g.Colors[i];
             pt[i] = default;
-            lo = Vector3.Min(lo, verts[i]);
-            hi = Vector3.Max(hi, verts[i]);
+            lo = Vector3.Min(lo, g.Positions[i]);
+            hi = Vector3.Max(hi, g.Positions[i]);
         }
         var pi = m.IndicesAs<ushort>();
-        for (int i = 0; i < idx.Count; i++) pi[i] = idx[i];
+        for (int i = 0; i < g.Indices.Count; i++) pi[i] = g.Indices[i];
         Raylib.UploadMesh(ref m, false);
         chunks.Add(new Chunk { Gpu = m, Bounds = Bounds.FromMinMax(lo, hi) });
-        verts.Clear();
-        norms.Clear();
-        cols.Clear();
-        idx.Clear();
+        g.Clear();
     }
 
     void Clear()
