@@ -49,7 +49,7 @@ public class CityPlacesTests
                 Assert.Contains(n.Index, nodes[k].Links);
                 Assert.True(Vector3.Distance(n.Position, nodes[k].Position) <= 15.01f || IsCrossing(city, n.Index, k));
                 var mid = (n.Position + nodes[k].Position) / 2f;
-                if (IsCrossing(city, n.Index, k)) Assert.True(city.Crossings.Any(c => c.Area.Contains(mid)));
+                if (IsCrossing(city, n.Index, k)) Assert.Contains(city.Crossings, c => c.Area.Contains(mid));
                 else Assert.True(city.IsOnSidewalk(mid), $"path {n.Index}-{k} leaves the sidewalk");
             }
         }
