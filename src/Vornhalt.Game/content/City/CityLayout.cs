@@ -9,7 +9,7 @@ namespace Vornhalt.Game.Content.City;
 public sealed class CityLayout
 {
     readonly CityGrid grid;
-    readonly CityBox[][] byCategory;
+    readonly BoxIndex boxes;
     readonly List<int>[] buildingsByBlock;
 
     internal CityLayout(CityBuild b)
@@ -32,19 +32,12 @@ public sealed class CityLayout
         RescueLocations = b.RescueLocations.ToArray();
         ChaseStarts = b.ChaseStarts.ToArray();
         ShootingAreas = b.ShootingAreas.ToArray();
-        Boxes = b.Boxes.ToArray();
 
         var coins = new List<Pose>();
         foreach (var c in CoinClusters) coins.AddRange(c.Points);
         CoinSpots = coins.ToArray();
 
-        var categories = Enum.GetValues<BoxCategory>();
-        var lists = new List<CityBox>[categories.Length];
-        for (int i = 0; i < lists.Length; i++) lists[i] = [];
-        foreach (var box in b.Boxes) lists[(int)box.Category].Add(box);
-        byCategory = new CityBox[lists.Length][];
-        for (int i = 0; i < lists.Length; i++) byCategory[i] = lists[i].ToArray();
-        SolidBoxes = b.Boxes.FindAll(x => x.IsSolid).ToArray();
+        boxes = new BoxIndex(b.Boxes);
 
         buildingsByBlock = new List<int>[b.Blocks.Count];
         for (int i = 0; i < b.Blocks.Count; i++) buildingsByBlock[i] = [];
@@ -87,13 +80,13 @@ public sealed class CityLayout
     public IReadOnlyList<ShootingArea> ShootingAreas { get; }
 
     /// <summary>Every box of the city.</summary>
-    public IReadOnlyList<CityBox> Boxes { get; }
+    public IReadOnlyList<CityBox> Boxes => boxes.All;
 
     /// <summary>The boxes that should block movement (buildings, cover, trunks, the boundary wall).</summary>
-    public IReadOnlyList<CityBox> SolidBoxes { get; }
+    public IReadOnlyList<CityBox> SolidBoxes => boxes.Solid;
 
     /// <summary>The boxes of one category, for merging into one mesh.</summary>
-    public IReadOnlyList<CityBox> BoxesOf(BoxCategory category) => byCategory[(int)category];
+    public IReadOnlyList<CityBox> BoxesOf(BoxCategory category) => boxes.Of(category);
 
     /// <summary>On the road surface (a segment or a junction square).</summary>
     public bool IsOnCarriageway(Vector3 p) => grid.IsOnCarriageway(p.X, p.Z);
