@@ -1,19 +1,22 @@
 using System.Diagnostics;
 using Vornhalt.Engine.Hosting;
 using Vornhalt.Engine.Platform;
+using Vornhalt.Engine.Storage;
 
 namespace Vornhalt.Desktop;
 
 /// <summary>
-/// Runs the game without a window and without any raylib call: a fixed number of 1/30 s frames
-/// with --frames, else in real time until the game quits or Ctrl+C. Preferences are saved on the
-/// way out either way.
+/// Runs the game without a window and without any raylib call: a script with --script, a fixed
+/// number of 1/30 s frames with --frames, else in real time until the game quits or Ctrl+C.
+/// Preferences are saved on the way out either way.
 /// </summary>
 internal static class HeadlessRunner
 {
     public static int Run(LaunchOptions o, string dataDir)
     {
-        using var host = new HeadlessHost(dataDir, o.Seed, GameEntry.Boot(o), GameEntry.Assemblies);
+        using var host = GameEntry.Start(o, dataDir);
+        if (host is null) return GameEntry.ExitFailed;
+        int code = 0;
         ConsoleCancelEventHandler stop = (_, e) =>
         {
             e.Cancel = true;
@@ -22,12 +25,18 @@ internal static class HeadlessRunner
         Console.CancelKeyPress += stop;
         try
         {
-            if (o.Frames is int n) host.Step(n);
+            if (o.Script is not null) code = GameEntry.RunScript(host, o);
+            else if (o.Frames is int n) host.Step(n);
             else RunRealTime(host);
         }
-        finally { Console.CancelKeyPress -= stop; }
+        finally
+        {
+            Console.CancelKeyPress -= stop;
+            // Every run leaves a readable store behind, even one that changed nothing.
+            PlayerPrefs.Flush();
+        }
         Log.Info($"headless run ended after {Engine.Timing.Time.frameCount} frames");
-        return 0;
+        return code;
     }
 
     static void RunRealTime(HeadlessHost host)

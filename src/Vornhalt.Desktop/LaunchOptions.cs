@@ -17,9 +17,17 @@ internal sealed class LaunchOptions
     public int? Frames;
     public string? Screenshot;
     public int Seed = 1;
+    public string? Script;
+    public int? MemoryMb;
+    public string? ContentDir;
+    public bool Handheld;
+    public bool Placeholder;
 
-    /// <summary>One option: <c>Value</c> names its argument (null for a switch); <c>Apply</c> returns an error or null.</summary>
-    internal sealed record Option(string Name, string? Value, string Help, Func<LaunchOptions, string, string?> Apply);
+    /// <summary>
+    /// One option: <c>Value</c> names its argument (null for a switch); <c>Apply</c> returns an error or null.
+    /// A <c>Hidden</c> option works but is left out of --help (tools and tests only).
+    /// </summary>
+    internal sealed record Option(string Name, string? Value, string Help, Func<LaunchOptions, string, string?> Apply, bool Hidden = false);
 
     internal static readonly Option[] Table =
     [
@@ -31,6 +39,15 @@ internal sealed class LaunchOptions
         new("--frames", "N", "stop after N frames", static (o, v) => ParseCount(v, "--frames", 1, n => o.Frames = n)),
         new("--screenshot", "FILE", "write a PNG of the last frame to FILE", static (o, v) => { o.Screenshot = v; return null; }),
         new("--seed", "N", "random seed (same seed and input, same run)", static (o, v) => ParseInt(v, "--seed", n => o.Seed = n)),
+        new("--script", "FILE", "run the scripted play in FILE; exit 0 when it passes, 1 at the first failed step",
+            static (o, v) => { o.Script = v; return null; }),
+        new("--memory-mb", "N", "behave as a device with N MB of memory (first-run quality defaults)",
+            static (o, v) => ParseCount(v, "--memory-mb", 1, n => o.MemoryMb = n)),
+        new("--content", "DIR", "read game.json and names.txt from DIR instead of content/",
+            static (o, v) => { o.ContentDir = v; return null; }),
+        new("--handheld", null, "behave as a handheld device", static (o, _) => { o.Handheld = true; return null; }),
+        new("--placeholder", null, "show the engine's placeholder scene instead of the game",
+            static (o, _) => { o.Placeholder = true; return null; }, Hidden: true),
     ];
 
     /// <summary>Parses the arguments; on a bad option returns null and a message saying what was wrong.</summary>
@@ -82,6 +99,11 @@ internal sealed class LaunchOptions
             error = "--screenshot needs the window; it cannot be used with --headless";
             return null;
         }
+        if (o.Script is not null && o.Frames is not null)
+        {
+            error = "--frames cannot be used with --script: the script says how long the run lasts";
+            return null;
+        }
         return o;
     }
 
@@ -91,6 +113,7 @@ internal sealed class LaunchOptions
         w.WriteLine("usage: Vornhalt.Desktop [options]");
         foreach (var opt in Table)
         {
+            if (opt.Hidden) continue;
             string left = opt.Value is null ? opt.Name : $"{opt.Name} {opt.Value}";
             w.WriteLine($"  {left,-22} {opt.Help}");
         }

@@ -2,13 +2,15 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Vornhalt.Engine.Hosting;
 using Vornhalt.Engine.Platform;
+using Vornhalt.Engine.Storage;
 
 namespace Vornhalt.Desktop;
 
 /// <summary>
 /// The window: opens it, and each frame feeds input, reports the size, runs one engine frame
-/// and draws the 3D scene and the interface. F11 or Alt+Enter toggles fullscreen; closing the
-/// window quits the game, which saves the preferences.
+/// and draws the 3D scene and the interface; or runs a script whose frames are drawn the same
+/// way. F11 or Alt+Enter toggles fullscreen; closing the window quits the game, which saves
+/// the preferences.
 /// </summary>
 internal sealed class WindowRunner : IDisposable
 {
@@ -22,8 +24,8 @@ internal sealed class WindowRunner : IDisposable
     readonly Action draw;
     int windowedWidth, windowedHeight;
     int targetFps;
-    bool captureThisFrame;
-    bool screenshotWritten;
+    string? capturePath;
+    bool captureWritten;
 
     WindowRunner(LaunchOptions o, HeadlessHost host)
     {
@@ -70,7 +72,10 @@ internal sealed class WindowRunner : IDisposable
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(320, 180);
-            var host = new HeadlessHost(dataDir, o.Seed, GameEntry.Boot(o), GameEntry.Assemblies);
+            var host = GameEntry.Start(o, dataDir);
+            if (host is null) return GameEntry.ExitFailed;
+            // Links the game opens go to the system's browser (the host only records them).
+            Application.UseSystemLinkOpener();
             using var runner = new WindowRunner(o, host);
             code = runner.Loop();
         }
@@ -81,33 +86,63 @@ internal sealed class WindowRunner : IDisposable
     int Loop()
     {
         if (options.Fullscreen) ToggleFullscreen();
+        int code = options.Script is not null ? RunScript() : RunFrames();
+        if (options.Screenshot is not null && !Capture(options.Screenshot)) code = GameEntry.ExitFailed;
+        return code;
+    }
+
+    /// <summary>Live play: until the window closes, the game quits or --frames is reached.</summary>
+    int RunFrames()
+    {
         int frames = 0;
         while (!Raylib.WindowShouldClose() && !host.QuitRequested)
         {
-            HandleWindowKeys();
-            ApplyScreenRequest();
-            Screen.SetWindowState(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFullscreen());
-            UpdateTargetFps();
-            input.Feed();
-
             frames++;
-            bool last = options.Frames is int n && frames >= n;
-            captureThisFrame = last && options.Screenshot is not null;
-            float dt = frames == 1 ? 1f / targetFps : Raylib.GetFrameTime();
-            Raylib.BeginDrawing();
-            host.Frame(dt, draw);
-            Raylib.EndDrawing();
-            if (last) break;
+            float dt = frames == 1 ? 1f / Math.Max(1, Application.targetFrameRate) : Raylib.GetFrameTime();
+            Frame(dt, liveInput: true);
+            if (options.Frames is int n && frames >= n) break;
         }
-        if (options.Screenshot is not null && !screenshotWritten)
+        return 0;
+    }
+
+    /// <summary>
+    /// Scripted play in the window: the script steps frames of its own length, each drawn and
+    /// paced like live play. The script's keys win: live keyboard, mouse and gamepad are not
+    /// fed while it runs. Closing the window ends the script as the game quitting does.
+    /// </summary>
+    int RunScript() => GameEntry.RunScript(host, options, ScriptFrame, Capture);
+
+    void ScriptFrame(float dt)
+    {
+        if (Raylib.WindowShouldClose())
         {
-            // Closed before the last frame: draw the state once more for the picture.
-            captureThisFrame = true;
-            Raylib.BeginDrawing();
-            DrawFrame();
-            Raylib.EndDrawing();
+            Application.Quit();
+            return;
         }
-        return options.Screenshot is null || screenshotWritten ? 0 : 1;
+        Frame(dt, liveInput: false);
+    }
+
+    void Frame(float dt, bool liveInput)
+    {
+        HandleWindowKeys();
+        ApplyScreenRequest();
+        Screen.SetWindowState(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFullscreen());
+        UpdateTargetFps();
+        if (liveInput) input.Feed();
+        Raylib.BeginDrawing();
+        host.Frame(dt, draw);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Draws the current state once more and writes it to <paramref name="path"/> as a PNG.</summary>
+    bool Capture(string path)
+    {
+        capturePath = path;
+        captureWritten = false;
+        Raylib.BeginDrawing();
+        DrawFrame();
+        Raylib.EndDrawing();
+        return captureWritten;
     }
 
     void DrawFrame()
@@ -115,10 +150,10 @@ internal sealed class WindowRunner : IDisposable
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         renderer.Draw(w, h);
         ui.Draw();
-        if (captureThisFrame)
+        if (capturePath is not null)
         {
-            screenshotWritten = Screenshot.Save(options.Screenshot!);
-            captureThisFrame = false;
+            captureWritten = Screenshot.Save(capturePath);
+            capturePath = null;
         }
     }
 
@@ -167,7 +202,9 @@ internal sealed class WindowRunner : IDisposable
 
     public void Dispose()
     {
-        // Quit first: the game's quit handlers run and the preferences are saved.
+        // Every run leaves a readable store behind; then quit: the game's quit handlers run and
+        // what they change is saved.
+        PlayerPrefs.Flush();
         host.Dispose();
         ui.Dispose();
         renderer.Dispose();

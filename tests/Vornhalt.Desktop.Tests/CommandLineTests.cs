@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Vornhalt.Game;
 
 namespace Vornhalt.Desktop.Tests;
 
@@ -16,6 +17,7 @@ public class CommandLineTests
             foreach (var part in new[] { "ints", "floats", "strings" })
                 Assert.Equal(JsonValueKind.Object, json.RootElement.GetProperty(part).ValueKind);
             Assert.Contains("60 frames", r.Errors);
+            Assert.Contains($"\"{GameBoot.SplashSceneName}\" loaded", r.Errors);
         }
         finally { Directory.Delete(dir, true); }
     }
@@ -30,6 +32,13 @@ public class CommandLineTests
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("unexpected argument \"extra\"", "extra")]
     [InlineData("--screenshot needs the window", "--headless", "--screenshot", "a.png")]
+    [InlineData("--script needs a value", "--headless", "--script")]
+    [InlineData("--frames cannot be used with --script", "--headless", "--script", "s.txt", "--frames", "10")]
+    [InlineData("--memory-mb wants a whole number of at least 1", "--memory-mb", "0")]
+    [InlineData("--memory-mb wants a whole number", "--memory-mb", "4GB")]
+    [InlineData("--content needs a value", "--content")]
+    [InlineData("--handheld takes no value", "--handheld=1")]
+    [InlineData("--placeholder takes no value", "--placeholder=yes")]
     public void BadOptionsExitWithCodeTwoAndSayWhy(string message, params string[] args)
     {
         var r = DesktopProcess.Run(TimeSpan.FromSeconds(30), args);
@@ -42,7 +51,11 @@ public class CommandLineTests
     {
         var r = DesktopProcess.Run(TimeSpan.FromSeconds(30), "--help");
         Assert.Equal(0, r.ExitCode);
-        foreach (var opt in LaunchOptions.Table) Assert.Contains(opt.Name, r.Output);
+        foreach (var opt in LaunchOptions.Table)
+        {
+            if (opt.Hidden) Assert.DoesNotContain(opt.Name, r.Output);
+            else Assert.Contains(opt.Name, r.Output);
+        }
     }
 
     [Fact]
@@ -52,7 +65,12 @@ public class CommandLineTests
         Assert.True(o is not null, error);
         Assert.Equal((800, 600, 12, -3, "d", true, "s.png"), (o.Width, o.Height, o.Frames, o.Seed, o.DataDir, o.Fullscreen, o.Screenshot));
 
+        var g = LaunchOptions.Parse(["--script", "s.txt", "--memory-mb", "2048", "--content=c", "--handheld", "--placeholder"], out error);
+        Assert.True(g is not null, error);
+        Assert.Equal(("s.txt", 2048, "c", true, true), (g.Script, g.MemoryMb, g.ContentDir, g.Handheld, g.Placeholder));
+
         var d = LaunchOptions.Parse([], out _)!;
         Assert.Equal((1280, 720, null, false, false), (d.Width, d.Height, d.Frames, d.Headless, d.Help));
+        Assert.Equal((null, null, null, false, false), (d.Script, d.MemoryMb, d.ContentDir, d.Handheld, d.Placeholder));
     }
 }

@@ -52,6 +52,9 @@ public static class Application
     /// </summary>
     public static Action<string>? LinkOpener { get; set; } = SystemLinkOpener.Open;
 
+    /// <summary>Hands accepted links to the system opener again (the window does, once its host has started).</summary>
+    public static void UseSystemLinkOpener() => LinkOpener = SystemLinkOpener.Open;
+
     /// <summary>Every link accepted by <see cref="OpenURL"/> since start, oldest first.</summary>
     public static IReadOnlyList<string> OpenedLinks => openedLinks;
 

@@ -114,6 +114,13 @@ public static class PlayerPrefs
         dirty = true;
     }
 
+    /// <summary>Writes the store to disk even when nothing changed, so the file is there (the program does this on its way out).</summary>
+    public static void Flush()
+    {
+        dirty = true;
+        Save();
+    }
+
     /// <summary>Writes the store to disk if it changed. A failed write is logged and retried at the next save.</summary>
     public static void Save()
     {
