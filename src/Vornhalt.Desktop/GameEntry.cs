@@ -44,14 +44,24 @@ internal static class GameEntry
         }
         catch (ContentException e)
         {
-            bool echo = Log.ToConsole;
-            Log.ToConsole = false;
-            Log.Error($"the game cannot start: {e.Message}");
-            Log.ToConsole = echo;
+            Report(e);
             Log.CloseFile();
-            Console.Error.WriteLine($"vornhalt: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// A content fault found while playing (a scene that reads its part of the content late)
+    /// ends the run the same way as one found at start: one line, exit 1.
+    /// </summary>
+    public static int Report(ContentException e)
+    {
+        bool echo = Log.ToConsole;
+        Log.ToConsole = false;
+        Log.Error($"stopped by a content fault: {e.Message}");
+        Log.ToConsole = echo;
+        Console.Error.WriteLine($"vornhalt: {e.Message}");
+        return ExitFailed;
     }
 
     /// <summary>

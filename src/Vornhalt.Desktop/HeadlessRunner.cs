@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Vornhalt.Engine.Hosting;
 using Vornhalt.Engine.Platform;
 using Vornhalt.Engine.Storage;
+using Vornhalt.Game.Content;
 
 namespace Vornhalt.Desktop;
 
@@ -29,6 +30,7 @@ internal static class HeadlessRunner
             else if (o.Frames is int n) host.Step(n);
             else RunRealTime(host);
         }
+        catch (ContentException e) { code = GameEntry.Report(e); }
         finally
         {
             Console.CancelKeyPress -= stop;

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Vornhalt.Engine.Hosting;
 using Vornhalt.Engine.Platform;
 using Vornhalt.Engine.Storage;
+using Vornhalt.Game.Content;
 
 namespace Vornhalt.Desktop;
 
@@ -77,7 +78,8 @@ internal sealed class WindowRunner : IDisposable
             // Links the game opens go to the system's browser (the host only records them).
             Application.UseSystemLinkOpener();
             using var runner = new WindowRunner(o, host);
-            code = runner.Loop();
+            try { code = runner.Loop(); }
+            catch (ContentException e) { code = GameEntry.Report(e); }
         }
         finally { Raylib.CloseWindow(); }
         return code;
