@@ -6,7 +6,7 @@ namespace Vornhalt.Game.Core;
 /// timed routines (housekeeping, fuel, mission timer) and the rest of the templates come with
 /// the gameplay handler's own work.
 /// </summary>
-public sealed class MainGameHandler : Component
+public sealed partial class MainGameHandler : Component
 {
     public static MainGameHandler? Instance;
 
