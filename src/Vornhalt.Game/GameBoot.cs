@@ -25,6 +25,8 @@ public static class GameBoot
         SceneManager.Register(GameManager.GarageSceneName, 1, GarageSceneBuilder.Build);
         SceneManager.Register(GameManager.GameplaySceneName, 2, CitySceneBuilder.Build);
         SceneManager.Register(GameManager.PoliceStationSceneName, 3, PoliceStationSceneBuilder.Build);
+        // The long-lived managers and templates exist before the first scene starts.
+        GameSystemsBuilder.EnsureCreated();
         SceneManager.LoadScene(0);
     }
 

@@ -57,7 +57,8 @@ public sealed class GameManagerTests : IDisposable
         GameManager.isInMission = GameManager.isMissionStart = true;
 
         Report(outcome, "first");
-        Assert.Equal("first", ui.WarningText);
+        host.Host.RunSeconds(MainUIManager.PanelSwitchDelay + 0.1f); // the panel switch
+        Assert.Equal("first", ui.WarningText!.text);
         Assert.True(ui.WarningTextPanel!.activeSelf);
         Assert.False(GameManager.isInMission || GameManager.isMissionStart);
         var counters = (PlayerPrefsClass.TotalMissionPlayed, PlayerPrefsClass.TotalMissionCompleted);
@@ -65,14 +66,14 @@ public sealed class GameManagerTests : IDisposable
         // A second report of the same kind changes nothing.
         GameManager.isInMission = true;
         Report(outcome, "second");
-        Assert.Equal("first", ui.WarningText);
+        Assert.Equal("first", ui.WarningText.text);
         Assert.True(GameManager.isInMission);
         Assert.Equal(counters, (PlayerPrefsClass.TotalMissionPlayed, PlayerPrefsClass.TotalMissionCompleted));
 
         // Clearing the guards (a scene start, a mission button) lets it act again.
         GameManager.missionCompleteOnce = GameManager.missionFailedOnce = GameManager.gameFailedOnce = false;
         Report(outcome, "third");
-        Assert.Equal("third", ui.WarningText);
+        Assert.Equal("third", ui.WarningText.text);
     }
 
     [Fact]
@@ -80,6 +81,7 @@ public sealed class GameManagerTests : IDisposable
     {
         var ui = MakeInterface();
         ui.gameplayMissionDescription!.SetActive(true);
+        ui.TimerBg!.SetActive(true);
 
         GameManager.MissionFailed("The time is over");
         Assert.True(GameManager.isMissionRestart);
@@ -89,7 +91,7 @@ public sealed class GameManagerTests : IDisposable
 
         // The guards are separate: a game failure after a mission failure still runs, and counts nothing.
         GameManager.GameFailed(false, "You Have been eliminated.");
-        Assert.Equal("You Have been eliminated.", ui.WarningText);
+        Assert.Equal("You Have been eliminated.", ui.WarningText!.text);
         Assert.False(GameManager.isMissionRestart);
         Assert.Equal((1, 0), (PlayerPrefsClass.TotalMissionPlayed, PlayerPrefsClass.TotalMissionCompleted));
 
@@ -123,20 +125,23 @@ public sealed class GameManagerTests : IDisposable
         Time.timeScale = 0f;
         host.Step();
 
+        // The housekeeping loop has counted this frame already; one more call adds it again.
+        float counted = PlayerPrefsClass.TotalPlayedTime;
+        Assert.Equal(75.5f + 1f / 30f, counted, 4);
         GameManager.TotalGametime();
-        Assert.Equal(75.5f + 1f / 30f, PlayerPrefsClass.TotalPlayedTime, 4);
-        Assert.Equal("", ui.TotalPlayTimeText);
+        Assert.Equal(counted + 1f / 30f, PlayerPrefsClass.TotalPlayedTime, 4);
+        Assert.Equal("", ui.TotalPlayTimeText!.text);
 
         ui.ProfilePanel!.SetActive(true);
         GameManager.TotalGametime();
-        Assert.Equal("01 m : 15 s", ui.TotalPlayTimeText);
+        Assert.Equal("01 m : 15 s", ui.TotalPlayTimeText.text);
     }
 
     [Fact]
     public void APlayerCarWreckIsACopyOfTheSelectedCarsWreck()
     {
         var wrecks = new[] { GameObject.CreateTemplate("Wreck0"), GameObject.CreateTemplate("Wreck1") };
-        new GameObject("Handler").AddComponent<MainGameHandler>(h => h.PlayerDestroyedCar = wrecks);
+        MainGameHandler.Instance!.PlayerDestroyedCar = wrecks;
         var car = new GameObject("Car");
         car.transform.position = new Vector3(10, 0, -4);
         PlayerPrefsClass.CurrentCarSelected = 1;
@@ -188,28 +193,12 @@ public sealed class GameManagerTests : IDisposable
             case "gameplay": GameManager.LoadGameplayScene(); break;
             default: GameManager.LoadPoliceStationScene(); break;
         }
-        host.Step();
+        // The loading screen fills its bar first.
+        host.Host.RunSeconds(LoadingScreen.FillSeconds + 0.2f);
         Assert.Equal(scene, SceneManager.GetActiveScene().name);
         Assert.Equal(buildIndex, SceneManager.GetActiveScene().buildIndex);
     }
 
-    static MainUIManager MakeInterface()
-    {
-        var root = new GameObject("Interface");
-        GameObject Panel(string name)
-        {
-            var p = new GameObject(name, root.transform);
-            p.SetActive(false);
-            return p;
-        }
-        return root.AddComponent<MainUIManager>(ui =>
-        {
-            ui.WarningTextPanel = Panel("WarningTextPanel");
-            ui.ProfilePanel = Panel("ProfilePanel");
-            ui.TimerBg = Panel("TimerBg");
-            ui.TimerBg.SetActive(true);
-            ui.MissionCallButton = Panel("MissionCallButton");
-            ui.gameplayMissionDescription = Panel("gameplayMissionDescription");
-        });
-    }
+    /// <summary>The game's own interface, with the HUD members these entry points touch.</summary>
+    static MainUIManager MakeInterface() => MainUIManager.Instance!;
 }

@@ -108,7 +108,7 @@ public static partial class GameManager
     {
         var ui = MainUIManager.Instance;
         if (ui == null) return;
-        ui.WarningText = text;
+        if (ui.WarningText != null) ui.WarningText.text = text;
         ui.ActiveCurrentPanel(ui.WarningTextPanel);
     }
 

@@ -140,8 +140,8 @@ public static partial class GameManager
     {
         PlayerPrefsClass.TotalPlayedTime += Time.unscaledDeltaTime;
         var ui = MainUIManager.Instance;
-        if (ui != null && ui.ProfilePanel != null && ui.ProfilePanel.activeInHierarchy)
-            ui.TotalPlayTimeText = FormatTime(PlayerPrefsClass.TotalPlayedTime);
+        if (ui != null && ui.ProfilePanel != null && ui.ProfilePanel.activeInHierarchy && ui.TotalPlayTimeText != null)
+            ui.TotalPlayTimeText.text = FormatTime(PlayerPrefsClass.TotalPlayedTime);
     }
 
     /// <summary>A diagnostic line of the game core, written only while <see cref="isDebug"/> is set.</summary>

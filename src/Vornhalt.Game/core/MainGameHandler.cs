@@ -1,14 +1,20 @@
+using System.Collections;
+
 namespace Vornhalt.Game.Core;
 
 /// <summary>
-/// The long-lived gameplay handler: it holds the templates the scenes build the player's car,
-/// wrecks and damage numbers from. For now only the singleton and the template tables; the
-/// timed routines (housekeeping, fuel, mission timer) and the rest of the templates come with
-/// the gameplay handler's own work.
+/// The long-lived gameplay handler, created at start and kept across every scene load. It holds
+/// the templates the scenes build the player's car, wrecks, cameras and characters from (built
+/// from the content: MainGameHandler.Templates.cs and MainGameHandler.GameplayTemplates.cs) and
+/// runs the start routine and the housekeeping loop. The fuel routine and the mission timer come
+/// with the gameplay handler's driving work.
 /// </summary>
 public sealed partial class MainGameHandler : Component
 {
     public static MainGameHandler? Instance;
+
+    /// <summary>The game's own frame rate.</summary>
+    public const int TargetFrameRate = 30;
 
     /// <summary>Drivable player cars, indexed by car number.</summary>
     public GameObject[] TotalCars = [];
@@ -22,6 +28,9 @@ public sealed partial class MainGameHandler : Component
     /// <summary>Floating damage number template.</summary>
     public GameObject? numberMesh;
 
+    /// <summary>0.01 s of real time: the housekeeping loop's step (one step a frame at 30 fps, also while frozen).</summary>
+    [NonSerialized] public WaitForSecondsRealtime waitForSeconds = new(0.01f);
+
     protected override void Awake()
     {
         if (Instance != null && Instance != this)
@@ -31,5 +40,45 @@ public sealed partial class MainGameHandler : Component
         }
         Instance = this;
         DontDestroyOnLoad(gameObject);
+    }
+
+    protected override void Start()
+    {
+        if (Instance == this) StartCoroutine(StartRoutine());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>
+    /// Once per run: diagnostics on unless on a handheld, the frame rate, then at the end of the
+    /// first frame the flag that opens the first main menu on the start panel, and the
+    /// housekeeping loop.
+    /// </summary>
+    IEnumerator StartRoutine()
+    {
+        GameManager.isDebug = !Device.isHandheld;
+        Log.Enabled = GameManager.isDebug;
+        Application.targetFrameRate = TargetFrameRate;
+        yield return GameManager.waitForEndOfFrame;
+        PlayerPrefsClass.isFromLoading = true;
+        PlayerPrefsClass.isGarage = false;
+        PlayerPrefsClass.isMainMenu = false;
+        StartCoroutine(HandlerUpdate());
+    }
+
+    /// <summary>
+    /// The housekeeping loop: play time on every step, in every scene and while paused. The garage's
+    /// ready-to-unlock reminder joins it with the garage screen.
+    /// </summary>
+    IEnumerator HandlerUpdate()
+    {
+        while (true)
+        {
+            GameManager.TotalGametime();
+            yield return waitForSeconds;
+        }
     }
 }

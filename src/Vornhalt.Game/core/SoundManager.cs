@@ -20,6 +20,12 @@ public sealed class SoundManager : Component
         DontDestroyOnLoad(gameObject);
     }
 
+    /// <summary>Every scene start-up calls this first: which sources follow the listener's pause and volume. Logs only for now.</summary>
+    public void Setup()
+    {
+        GameManager.DebugLog("sound set-up");
+    }
+
     /// <summary>Menu music level; <paramref name="isOtherSound"/> false silences the world sounds.</summary>
     public void PlayMusicHigh(bool isOtherSound)
     {

@@ -21,6 +21,12 @@ public sealed class AdsManager : Component
         DontDestroyOnLoad(gameObject);
     }
 
+    /// <summary>Shows a banner at <paramref name="position"/>; a new one when <paramref name="isNewBanner"/>. Logs only for now.</summary>
+    public void ShowBanner(BannerPosition position, bool isNewBanner)
+    {
+        GameManager.DebugLog(isNewBanner ? "new banner at " + position : "banner at " + position);
+    }
+
     /// <summary>Hides the current banner view, if any; the view is kept.</summary>
     public void HideBanner()
     {

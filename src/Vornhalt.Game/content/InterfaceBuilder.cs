@@ -1,0 +1,106 @@
+using Vornhalt.Engine.Rendering;
+using Vornhalt.Engine.UI;
+using Vornhalt.Game.UI;
+
+namespace Vornhalt.Game.Content;
+
+/// <summary>
+/// Builds the persistent interface: one canvas with every panel of every scene as a named,
+/// inactive, full-screen child, and the <see cref="MainUIManager"/> that points at them. The
+/// panels carry their titles and the members the start-ups and the gameplay touch; the screens'
+/// own controls come with the menu and garage work. Split by panel group (InterfaceBuilder.*.cs).
+/// </summary>
+public static partial class InterfaceBuilder
+{
+    public const string CanvasName = "MainUIManager";
+
+    internal static readonly Color Ink = new(0.96f, 0.97f, 1f);
+    internal static readonly Color Navy = new(0.05f, 0.09f, 0.2f, 0.92f);
+    internal static readonly Color Dim = new(0.02f, 0.03f, 0.07f, 0.72f);
+    internal static readonly Color Gold = new(1f, 0.78f, 0.2f);
+    internal static readonly Color PoliceBlue = new(0.12f, 0.36f, 0.85f);
+
+    /// <summary>Creates the interface's canvas and manager (in the active scene; the manager keeps itself across loads).</summary>
+    public static MainUIManager Build()
+    {
+        var canvas = Ui.Canvas(CanvasName, sortingOrder: 10);
+        var p = new Panels();
+
+        p.StartPanel = StartScreen(canvas, p);
+        p.MainMenuPanel = MenuScreen(canvas, "MainMenuPanel", "MAIN MENU", p);
+        p.GaragePanel = MenuScreen(canvas, "GaragePanel", "GARAGE", p);
+        p.SettingPanel = Modal(canvas, "SettingPanel", "SETTINGS");
+        p.DailyRewardPanel = Modal(canvas, "DailyRewardPanel", "DAILY REWARDS");
+        p.RewardGivenPanel = Modal(canvas, "RewardGivenPanel", "REWARD");
+        p.SpinPanel = Modal(canvas, "SpinPanel", "LUCKY WHEEL");
+        p.ProfilePanel = ProfileScreen(canvas, p);
+        p.AvatarSelectionPanel = Modal(canvas, "AvatarSelectionPanel", "CHOOSE AVATAR");
+        p.TopGamesPanel = Modal(canvas, "TopGamesPanel", "TOP GAMES");
+        p.GameplayPanel = GameplayHud(canvas, p);
+        p.PausePanel = Modal(canvas, "PausePanel", "PAUSED");
+        p.RefuelPanel = Modal(canvas, "RefuelPanel", "OUT OF FUEL");
+        p.MissionAlertPanel = Modal(canvas, "MissionAlertPanel", "INCOMING CALL");
+        p.LevelCompletePanel = Banner(canvas, "LevelCompletePanel", "MISSION COMPLETE", new Color(0.1f, 0.55f, 0.25f, 0.9f));
+        p.LevelFailedPanel = Banner(canvas, "LevelFailedPanel", "MISSION FAILED", new Color(0.65f, 0.1f, 0.1f, 0.9f));
+        p.BustedPanel = Banner(canvas, "BustedPanel", "BUSTED", new Color(0.1f, 0.25f, 0.7f, 0.9f));
+        p.WastedPanel = Banner(canvas, "WastedPanel", "WASTED", new Color(0.45f, 0.05f, 0.05f, 0.9f));
+        p.MissionCompletePanel = Modal(canvas, "MissionCompletePanel", "MISSION COMPLETE");
+        p.MissionFailedPanel = Modal(canvas, "MissionFailedPanel", "MISSION FAILED");
+        p.RankUpPanel = Modal(canvas, "RankUpPanel", "RANK UP");
+        p.NotEnoughCoinsPanel = Modal(canvas, "NotEnoughCoinsPanel", "NOT ENOUGH COINS");
+        p.WarningTextPanel = WarningScreen(canvas, p);
+        p.SpinRewardGivenPanel = Modal(canvas, "SpinRewardGivenPanel", "YOU WON");
+        p.ReadyToUnlockCarPanel = Modal(canvas, "ReadyToUnlockCarPanel", "A NEW CAR IS WITHIN REACH");
+        p.RateUsPanel = RateUsPrompt(canvas, p);
+        p.FadePanel = Fade(canvas);
+
+        return canvas.gameObject.AddComponent<MainUIManager>(p.Apply);
+    }
+
+    /// <summary>An inactive full-screen panel, with a backdrop colour when given.</summary>
+    internal static GameObject Screen(Component canvas, string name, Color? backdrop = null)
+    {
+        var rt = Ui.Panel(canvas, name, backdrop);
+        if (backdrop is not null) rt.GetComponent<Image>()!.raycastTarget = true;
+        rt.gameObject.SetActive(false);
+        return rt.gameObject;
+    }
+
+    /// <summary>A dimmed full-screen panel with a centred card and its title.</summary>
+    static GameObject Modal(Component canvas, string name, string title)
+    {
+        var panel = Screen(canvas, name, Dim);
+        var card = Ui.Image(Rt(panel), "Card", UiAnchor.Center, Vector2.Zero, new(1100, 680), Navy);
+        card.cornerRadius = 28f;
+        Ui.Text(card, "Title", title, UiAnchor.Top, new(0, -40), new(1000, 90), 60, TextAnchor.MiddleCenter, Gold);
+        return panel;
+    }
+
+    /// <summary>A see-through panel with a big coloured band across the middle (the outcome banners).</summary>
+    static GameObject Banner(Component canvas, string name, string title, Color band)
+    {
+        var panel = Screen(canvas, name);
+        var strip = Ui.Image(Rt(panel), "Band", UiAnchor.Center, Vector2.Zero, new(1920, 260), band);
+        Ui.Label(strip, "Title", title, 110, TextAnchor.MiddleCenter, Ink);
+        return panel;
+    }
+
+    static GameObject Fade(Component canvas)
+    {
+        var panel = Screen(canvas, "FadePanel", Color.black);
+        panel.GetComponent<Image>()!.raycastTarget = false;
+        panel.AddComponent<OpacityGroup>();
+        panel.AddComponent<FadePanelFader>();
+        return panel;
+    }
+
+    static GameObject WarningScreen(Component canvas, Panels p)
+    {
+        var panel = Screen(canvas, "WarningTextPanel");
+        var strip = Ui.Image(Rt(panel), "Band", UiAnchor.Center, new(0, 120), new(1920, 150), Navy);
+        p.WarningText = Ui.Label(strip, "WarningText", "", 60, TextAnchor.MiddleCenter, Ink, 20);
+        return panel;
+    }
+
+    internal static RectTransform Rt(GameObject go) => go.GetComponent<RectTransform>()!;
+}
