@@ -50,6 +50,7 @@ public static class GameLoop
         InvokeScheduler.RunDue();
         TweenRunner.Update();
         EngineRuntime.RunLateUpdate();
+        Audio.AudioSource.AdvanceAll(Time.unscaledDeltaTime);
 
         if (draw is not null)
         {

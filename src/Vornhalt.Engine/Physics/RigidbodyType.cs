@@ -1,0 +1,10 @@
+namespace Vornhalt.Engine.Physics;
+
+/// <summary>How a body moves: pushed by forces and contacts, moved by code only, or not at all.</summary>
+public enum RigidbodyType
+{
+    Dynamic,
+    /// <summary>Moved by velocity or MovePosition; pushes dynamic bodies, is never pushed.</summary>
+    Kinematic,
+    Static,
+}
