@@ -1,3 +1,4 @@
+using Vornhalt.Engine.Physics;
 using Vornhalt.Engine.Scenes;
 using Vornhalt.Engine.Tweening;
 
@@ -23,5 +24,38 @@ internal static class BenchScenery
         }
     }
 
-    internal static void AddBodies(GameObject root, int count) { }
+    /// <summary>
+    /// Bodies pushed about inside a walled 60 m yard with sensor pads on the floor, so that
+    /// contacts, trigger enters and exits and ray casts happen all the time.
+    /// </summary>
+    internal static void AddBodies(GameObject root, int count)
+    {
+        const float half = 30f;
+        Wall(root, new Vector3(0, 0, half), new Vector3(2 * half, 1, 1));
+        Wall(root, new Vector3(0, 0, -half), new Vector3(2 * half, 1, 1));
+        Wall(root, new Vector3(half, 0, 0), new Vector3(1, 1, 2 * half));
+        Wall(root, new Vector3(-half, 0, 0), new Vector3(1, 1, 2 * half));
+        for (int i = 0; i < 9; i++)
+        {
+            var pad = new GameObject("pad" + i, root.transform);
+            pad.transform.position = new Vector3((i % 3 - 1) * 18f, 0, (i / 3 - 1) * 18f);
+            pad.AddComponent<BoxCollider>(c => { c.size = new Vector3(6, 1, 6); c.isTrigger = true; });
+        }
+        for (int i = 0; i < count; i++)
+        {
+            var go = new GameObject("body" + i, root.transform);
+            go.transform.position = new Vector3((i % 10 - 4.5f) * 5f, 0.5f, (i / 10 - 4.5f) * 5f);
+            if (i % 2 == 0) go.AddComponent<BoxCollider>(c => c.size = new Vector3(1.8f, 1, 4f));
+            else go.AddComponent<CircleCollider>(c => c.radius = 0.6f);
+            go.AddComponent<Rigidbody>(r => { r.mass = 1000f; r.linearDamping = 0.3f; });
+            go.AddComponent<BenchDriver>(d => d.Seed = i);
+        }
+    }
+
+    static void Wall(GameObject root, Vector3 position, Vector3 size)
+    {
+        var wall = new GameObject("wall", root.transform);
+        wall.transform.position = position;
+        wall.AddComponent<BoxCollider>(c => c.size = size);
+    }
 }

@@ -71,8 +71,8 @@ public static class EngineFrameBench
         for (int i = 0; i < WarmupFrames; i++) host.Frame(dt);
 
         var times = new double[MeasuredFrames];
+        var sw = new Stopwatch(); // made before the count starts: it is the bench's, not the frame's
         long before = GC.GetAllocatedBytesForCurrentThread();
-        var sw = new Stopwatch();
         for (int i = 0; i < MeasuredFrames; i++)
         {
             sw.Restart();

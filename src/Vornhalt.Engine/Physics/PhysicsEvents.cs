@@ -18,8 +18,9 @@ namespace Vornhalt.Engine.Physics;
 /// </summary>
 internal static class PhysicsEvents
 {
-    static List<PhysicsEvent> queue = new();
-    static List<(Collider a, Collider b)> inside = new();
+    // Sized for a busy city up front: growing mid-game would allocate in a frame.
+    static List<PhysicsEvent> queue = new(256);
+    static List<(Collider a, Collider b)> inside = new(256);
     static bool removing;
     static Collision? report;
 

@@ -18,8 +18,8 @@ public static class PhysicsWorld
     const float MaxSweep = 1.9f;
 
     static World? world;
-    static List<Rigidbody> bodies = new();
-    static List<Collider> shapes = new();
+    static List<Rigidbody> bodies = new(256);
+    static List<Collider> shapes = new(1024);
     static List<(Component part, bool attach)> deferred = new();
     static List<Collider> scratch = new();
 
@@ -39,9 +39,30 @@ public static class PhysicsWorld
             // Continuous collision allocates on every step; fast bodies sub-step instead.
             Settings.ContinuousPhysics = false;
             world = new World(AVec.Zero);
+            FillContactPool(world);
             PhysicsEvents.Hook(world);
             return world;
         }
+    }
+
+    /// <summary>
+    /// The library keeps ended contacts for reuse but makes a new one whenever more pairs touch
+    /// than ever before, which would allocate in the middle of play. Fill its pool (and size its
+    /// solver) once: a heap of discs far away, one step, then gone.
+    /// </summary>
+    static void FillContactPool(World w)
+    {
+        const int discs = 40; // 780 pairs
+        var heap = new Body[discs];
+        var far = new AVec(-1e5f, -1e5f);
+        for (int i = 0; i < discs; i++)
+        {
+            heap[i] = w.CreateBody(far, 0f, BodyType.Dynamic);
+            heap[i].CreateCircle(1f, 1f);
+        }
+        w.Step(1f / 50f);
+        for (int i = 0; i < discs; i++) w.Remove(heap[i]);
+        w.Step(1f / 50f);
     }
 
     /// <summary>One simulation step; trigger and contact events are sent after it.</summary>
