@@ -4,7 +4,7 @@ using Vornhalt.Engine.Timing;
 
 namespace Vornhalt.Bench;
 
-/// <summary>Steers a bench body on a wandering heading and looks ahead with a ray and a disc query.</summary>
+/// <summary>Steers a bench body on a wandering heading (or a kinematic one round a circle) and looks ahead with a ray and a disc query.</summary>
 internal sealed class BenchDriver : Component
 {
     public int Seed;
@@ -19,6 +19,12 @@ internal sealed class BenchDriver : Component
     {
         var rb = body!;
         float heading = Time.time * 0.7f + Seed * 1.3f;
+        if (rb.isKinematic)
+        {
+            float a = Time.time * 0.4f + Seed;
+            rb.MovePosition(new Vector3(MathF.Cos(a) * 18f, 0, MathF.Sin(a) * 18f));
+            return;
+        }
         rb.AddForce(new Vector3(MathF.Sin(heading), 0, MathF.Cos(heading)) * 12000f);
         rb.AddTorque(MathF.Sin(heading * 2f) * 800f);
     }

@@ -25,7 +25,7 @@ internal static class BenchScenery
     }
 
     /// <summary>
-    /// Bodies pushed about inside a walled 60 m yard with sensor pads on the floor, so that
+    /// Bodies pushed about (and a few driven on a circle) inside a walled 60 m yard with sensor pads on the floor, so that
     /// contacts, trigger enters and exits and ray casts happen all the time.
     /// </summary>
     internal static void AddBodies(GameObject root, int count)
@@ -47,7 +47,14 @@ internal static class BenchScenery
             go.transform.position = new Vector3((i % 10 - 4.5f) * 5f, 0.5f, (i / 10 - 4.5f) * 5f);
             if (i % 2 == 0) go.AddComponent<BoxCollider>(c => c.size = new Vector3(1.8f, 1, 4f));
             else go.AddComponent<CircleCollider>(c => c.radius = 0.6f);
-            go.AddComponent<Rigidbody>(r => { r.mass = 1000f; r.linearDamping = 0.3f; });
+            // Every tenth one is kinematic and circles the yard, setting off the pads by itself.
+            bool scripted = i % 10 == 9;
+            go.AddComponent<Rigidbody>(r =>
+            {
+                r.mass = 1000f;
+                r.linearDamping = 0.3f;
+                if (scripted) r.bodyType = RigidbodyType.Kinematic;
+            });
             go.AddComponent<BenchDriver>(d => d.Seed = i);
         }
     }

@@ -37,6 +37,9 @@ internal static class PhysicsEvents
     /// <summary>Pairs currently inside sensors (for diagnostics and tests).</summary>
     internal static int InsideCount => inside.Count;
 
+    internal static void QueueTrigger(PhysicsEventKind kind, Collider a, Collider b) =>
+        queue.Add(new PhysicsEvent { kind = kind, a = a, b = b, attachA = a.attachId, attachB = b.attachId });
+
     static bool OnBegin(Contact contact)
     {
         if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b) return true;
@@ -66,7 +69,7 @@ internal static class PhysicsEvents
         if (removing) return;
         if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b) return;
         if (!a.isTrigger && !b.isTrigger) return;
-        queue.Add(new PhysicsEvent { kind = PhysicsEventKind.TriggerExit, a = a, b = b, attachA = a.attachId, attachB = b.attachId });
+        QueueTrigger(PhysicsEventKind.TriggerExit, a, b);
     }
 
     static void OnPreSolve(Contact contact, ref Manifold oldManifold)

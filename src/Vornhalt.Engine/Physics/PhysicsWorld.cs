@@ -76,6 +76,7 @@ public static class PhysicsWorld
         for (int i = 0; i < subSteps; i++) world.Step(h);
         WriteBack();
         RunDeferred();
+        KinematicSensors.Run(world, bodies);
         PhysicsEvents.Dispatch();
     }
 
@@ -180,6 +181,7 @@ public static class PhysicsWorld
     static void DetachShape(Collider c)
     {
         if (c.fixture is null) return;
+        KinematicSensors.Forget(c);
         PhysicsEvents.CloseTriggers(c);
         PhysicsEvents.Removing(true);
         try
@@ -264,6 +266,13 @@ public static class PhysicsWorld
             var rb = bodies[i];
             if (rb.transform.Version != rb.syncedVersion) Teleport(rb);
             if (rb.hasMoveTarget || rb.hasRotationTarget) ApplyMove(rb, h);
+            else if (rb.sweeping)
+            {
+                // No move asked this step: a swept body comes to rest.
+                rb.sweeping = false;
+                rb.body!.LinearVelocity = AVec.Zero;
+                rb.body.AngularVelocity = 0f;
+            }
         }
         for (int i = 0; i < shapes.Count; i++)
         {
@@ -304,11 +313,17 @@ public static class PhysicsWorld
             turn = MathF.IEEERemainder(turn, 2f * MathF.PI);
             b.AngularVelocity = turn / h;
             b.Awake = true;
-            rb.stopAfterStep = true;
+            rb.sweeping = true;
             return;
         }
         b.SetTransform(ref target, angle);
         b.Awake = true;
+        if (rb.sweeping)
+        {
+            rb.sweeping = false;
+            b.LinearVelocity = AVec.Zero;
+            b.AngularVelocity = 0f;
+        }
     }
 
     /// <summary>After a step: body poses to transforms (height, pitch and roll are kept).</summary>
@@ -318,12 +333,6 @@ public static class PhysicsWorld
         {
             var rb = bodies[i];
             var b = rb.body!;
-            if (rb.stopAfterStep)
-            {
-                rb.stopAfterStep = false;
-                b.LinearVelocity = AVec.Zero;
-                b.AngularVelocity = 0f;
-            }
             if (b.BodyType == BodyType.Static || !b.Awake) continue;
             var tr = rb.transform;
             var p = b.Position;

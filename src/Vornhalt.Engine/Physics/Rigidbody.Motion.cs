@@ -11,7 +11,7 @@ public sealed partial class Rigidbody
     [NonSerialized] internal AVec moveTarget;
     [NonSerialized] internal bool hasRotationTarget;
     [NonSerialized] internal float rotationTarget;
-    [NonSerialized] internal bool stopAfterStep;
+    [NonSerialized] internal bool sweeping;
 
     /// <summary>Velocity in metres per second in the ground plane (y is always 0).</summary>
     public Vector3 velocity
@@ -138,8 +138,9 @@ public sealed partial class Rigidbody
     }
 
     /// <summary>
-    /// Moves the body to a point during the next step. A kinematic body sweeps there (and pushes
-    /// what is in the way); other bodies are placed there.
+    /// Moves the body to a point during the next step. A kinematic body sweeps there (pushing
+    /// what is in the way, and showing the sweep as its velocity until a step passes without a
+    /// move); other bodies are placed there.
     /// </summary>
     public void MovePosition(Vector3 target)
     {

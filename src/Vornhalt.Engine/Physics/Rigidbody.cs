@@ -9,7 +9,7 @@ namespace Vornhalt.Engine.Physics;
 /// body) are its shapes. After each physics step the body's position (x, z) and heading are
 /// written to the transform; its height, pitch and roll stay as the game set them. Moving the
 /// transform from code teleports the body before the next step.
-/// Sensors only report between bodies of which at least one is dynamic.
+/// Sensors report a shape on a dynamic or kinematic body against any other shape.
 /// </summary>
 public sealed partial class Rigidbody : Component
 {

@@ -151,8 +151,12 @@ public class BodyTests
         }
 
         Assert.Equal(2.5f, pusher.position.X, 3);
-        Assert.Equal(Vector3.Zero, pusher.velocity);
+        Assert.Equal(5f, pusher.velocity.X, 3); // 0.1 m per step
         Assert.True(crate.position.X >= 3.4f, $"crate at {crate.position.X}");
+
+        t.Step(3, Step);
+        Assert.Equal(2.5f, pusher.position.X, 3);
+        Assert.Equal(Vector3.Zero, pusher.velocity);
     }
 
     [Fact]

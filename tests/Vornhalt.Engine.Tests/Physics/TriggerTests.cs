@@ -32,19 +32,51 @@ public class TriggerTests
         Assert.Equal(0, PhysicsEvents.InsideCount);
     }
 
-    [Fact]
-    public void SensorBodyMovingOverStaticColliderReportsWithoutColliding()
+    public static TheoryData<RigidbodyType, bool, RigidbodyType?> Pairings => new()
+    {
+        // mover's body, mover is the sensor, the target's body (null: a collider alone)
+        { RigidbodyType.Dynamic, true, null },
+        { RigidbodyType.Kinematic, true, null },
+        { RigidbodyType.Kinematic, false, null },
+        { RigidbodyType.Kinematic, false, RigidbodyType.Kinematic },
+        { RigidbodyType.Kinematic, true, RigidbodyType.Static },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pairings))]
+    public void MoverCrossingATargetReportsWithoutColliding(RigidbodyType mover, bool moverIsSensor, RigidbodyType? target)
     {
         using var t = new TestHost();
-        var wall = Box("wall", new Vector3(5, 0, 0), new Vector3(1, 1, 4));
+        var wall = Box("wall", new Vector3(5, 0, 0), new Vector3(1, 1, 4), trigger: !moverIsSensor);
+        if (target is { } kind) wall.AddComponent<Rigidbody>(r => r.bodyType = kind);
         var wallLog = Record(wall);
-        var probe = Ball("probe", Vector3.Zero, new Vector3(10, 0, 0), trigger: true);
+        var probe = Ball("probe", Vector3.Zero, Vector3.Zero, trigger: moverIsSensor);
+        probe.bodyType = mover;
+        probe.velocity = new Vector3(10, 0, 0);
 
         t.Step(50, Step);
 
         Assert.Equal(new[] { "enter probe", "exit probe" }, wallLog.Events);
         Assert.Equal(new[] { "enter wall", "exit wall" }, probe.GetComponent<Recorder>()!.Events);
         Assert.Equal(10f, probe.position.X, 1);
+        Assert.Equal(0, PhysicsEvents.InsideCount);
+    }
+
+    [Fact]
+    public void KinematicBodyLeavingTheWorldInsideASensorSendsItsExit()
+    {
+        using var t = new TestHost();
+        var zone = Box("zone", Vector3.Zero, new Vector3(4, 1, 4), trigger: true);
+        var zoneLog = Record(zone);
+        var walker = Ball("walker", Vector3.Zero, Vector3.Zero);
+        walker.bodyType = RigidbodyType.Kinematic;
+        t.Step(2, Step);
+        walker.gameObject.SetActive(false);
+        t.Step(2, Step);
+        walker.gameObject.SetActive(true);
+        t.Step(2, Step);
+
+        Assert.Equal(new[] { "enter walker", "exit walker", "enter walker" }, zoneLog.Events);
     }
 
     public static TheoryData<string> Removals => new() { "destroy", "deactivate", "disable collider", "collected on enter" };
