@@ -187,6 +187,34 @@ public class BodyTests
     }
 
     [Fact]
+    public void CopiesOfTemplatesAndLiveObjectsGetBodiesOfTheirOwn()
+    {
+        using var t = new TestHost();
+        var template = GameObject.CreateTemplate("car");
+        template.AddComponent<Rigidbody>(r => { r.mass = 800f; r.linearDamping = 0.5f; });
+        var shell = new GameObject("shell", template.transform);
+        shell.AddComponent<BoxCollider>(c => { c.size = new Vector3(2, 1, 4); c.friction = 0.9f; });
+        Assert.Equal(0, PhysicsWorld.BodyCount);
+
+        var a = EngineObject.Instantiate(template, new Vector3(0, 0, 0), Quaternion.Identity);
+        var b = EngineObject.Instantiate(a, new Vector3(10, 0, 0), Quaternion.Identity);
+        Assert.Equal(2, PhysicsWorld.BodyCount);
+        var ra = a.GetComponent<Rigidbody>()!;
+        var rb = b.GetComponent<Rigidbody>()!;
+        Assert.Equal((800f, 0.5f), (rb.mass, rb.linearDamping));
+        var bShell = b.transform.Find("shell")!.gameObject.GetComponent<BoxCollider>()!;
+        Assert.Same(rb, bShell.attachedRigidbody);
+        Assert.Equal(0.9f, bShell.friction);
+
+        rb.velocity = new Vector3(0, 0, 4);
+        t.Step(10, Step);
+        Assert.Equal(0f, ra.position.Z);
+        Assert.True(rb.position.Z > 0.5f);
+        Assert.True(PhysicsQueries.Raycast(new Vector3(10, 0, -10), Vector3.UnitZ, 20f, out var hit));
+        Assert.Same(b, hit.collider.transform.parent!.gameObject);
+    }
+
+    [Fact]
     public void WorldStartsEmptyForEachHostAndStopsWithTimeScaleZero()
     {
         using (var first = new TestHost())
