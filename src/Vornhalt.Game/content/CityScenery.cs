@@ -7,7 +7,8 @@ namespace Vornhalt.Game.Content;
 /// <summary>
 /// The static city as a few merged meshes under one parent: ground and roads with their
 /// markings and zebra crossings, sidewalks and block ground, buildings with window rows and
-/// roofs, trees, street furniture and the lamps and signals, which glow.
+/// roofs, trees, street furniture and the lamps and signals, which glow; and a static collider
+/// for every solid box (buildings, trunks, cover, the boundary wall).
 /// </summary>
 public static class CityScenery
 {
@@ -33,6 +34,7 @@ public static class CityScenery
         made += StaticScenery.AddBoxes(Group(parent, "StreetFurniture"), "Furniture",
             Of(layout, BoxCategory.StreetLight, BoxCategory.TrafficLight), StaticScenery.Plain("City street furniture"));
         made += StaticScenery.AddBoxes(Group(parent, "Lamps"), "Lamps", LampBoxes(layout), StaticScenery.Glowing("City lamps"), tileSize: 10000f);
+        StaticScenery.AddColliders(parent, "Colliders", layout.SolidBoxes);
         return made;
     }
 

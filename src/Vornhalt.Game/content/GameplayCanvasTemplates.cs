@@ -93,9 +93,9 @@ public static class GameplayCanvasTemplates
         Button(layer, "HandbrakeButton", "HB", UiAnchor.BottomRight, new(-560, 230), 110, Key);
         var nos = Button(layer, "NOSButton", "NOS", UiAnchor.BottomRight, new(-390, 250), 110, Key);
         var exit = Button(layer, "CarExitButton", "EXIT", UiAnchor.Right, new(-60, -60), 150, Accent);
-        var engine = Round(layer, "EngineStartStopButton", UiAnchor.Left, new(60, 120), 130, Color.white);
-        var siren = Round(layer, "PoliceSirenButton", UiAnchor.Left, new(60, 290), 120, Key);
-        var drift = Round(layer, "DriftButton", UiAnchor.Right, new(-60, 120), 130, Key);
+        var engine = ImageOf(Button(layer, "EngineStartStopButton", "", UiAnchor.Left, new(60, 120), 130, Color.white));
+        var siren = ImageOf(Button(layer, "PoliceSirenButton", "SIREN", UiAnchor.Left, new(60, 290), 120, Key));
+        var drift = ImageOf(Button(layer, "DriftButton", "DRIFT", UiAnchor.Right, new(-60, 120), 130, Key));
         var start = Icon(new Color(0.2f, 0.8f, 0.3f));
         engine.sprite = start;
 
@@ -126,6 +126,8 @@ public static class GameplayCanvasTemplates
         b.GetComponent<Image>()!.cornerRadius = size / 2f;
         return b.gameObject;
     }
+
+    static Image ImageOf(GameObject go) => go.GetComponent<Image>()!;
 
     static RectTransform Rect(GameObject go) => go.GetComponent<RectTransform>()!;
 

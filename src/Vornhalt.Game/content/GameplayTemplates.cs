@@ -1,3 +1,4 @@
+using Vornhalt.Engine.Physics;
 using Vornhalt.Engine.Rendering;
 using Vornhalt.Game.Content.Models;
 using Vornhalt.Game.Platform.Shooter;
@@ -13,13 +14,24 @@ namespace Vornhalt.Game.Content;
 public static class GameplayTemplates
 {
     /// <summary>
+    /// The officer is built at twice life size: the start-ups scale the copy to a half (station)
+    /// or a little more (city), which gives an officer of about 1.75 to 1.9 m.
+    /// </summary>
+    public const float BuildScale = 2f;
+
+    /// <summary>
     /// The on-foot character. Child 0 is the camera rig (its child 0 the camera, with the pistol
-    /// in view), child 1 the weapon holster, child 2 the body with the shooter kit's player.
+    /// in view), child 1 the weapon holster, child 2 the body with the shooter kit's player and
+    /// a round physics body, so walls stop it and sensors notice it.
     /// </summary>
     public static GameObject FpsController()
     {
         var root = GameObject.CreateTemplate("FpsController");
-        root.AddComponent<FirstPersonRig>();
+        root.AddComponent<FirstPersonRig>(r =>
+        {
+            r.eyeHeight = 1.62f * BuildScale;
+            r.eyeForward = 0.15f * BuildScale;
+        });
 
         var rig = new GameObject("CameraRig", root.transform);
         var cameraObject = new GameObject("PlayerCamera", rig.transform);
@@ -36,7 +48,14 @@ public static class GameplayTemplates
         var body = new GameObject("Player", root.transform);
         body.tag = "Player";
         body.AddComponent<ShooterPlayer>();
-        CharacterModel.Build(CharacterModel.Police(CharacterModel.SkinTone(1)), body.transform);
+        body.AddComponent<Rigidbody>(r =>
+        {
+            r.mass = 80f;
+            r.linearDamping = 8f;
+            r.freezeRotation = true;
+        });
+        body.AddComponent<CircleCollider>(c => c.radius = 0.35f * BuildScale);
+        CharacterModel.Build(CharacterModel.Police(CharacterModel.SkinTone(1)), body.transform, 1.76f * BuildScale);
         return root;
     }
 
@@ -62,10 +81,11 @@ public static class GameplayTemplates
     static void Pistol(Transform camera)
     {
         var gun = new GameObject("Pistol", camera);
-        gun.transform.localPosition = new Vector3(0.16f, -0.16f, 0.38f);
+        gun.transform.localPosition = new Vector3(0.22f, -0.2f, 0.55f) * BuildScale;
+        gun.transform.localScale = new Vector3(BuildScale);
         var metal = new Color(0.12f, 0.12f, 0.14f);
-        Part(gun, "Slide", metal, new Vector3(0, 0.02f, 0.04f), new Vector3(0.04f, 0.045f, 0.2f));
-        Part(gun, "Grip", new Color(0.2f, 0.16f, 0.12f), new Vector3(0, -0.05f, -0.04f), new Vector3(0.035f, 0.1f, 0.05f));
+        Part(gun, "Slide", metal, new Vector3(0, 0.02f, 0.03f), new Vector3(0.03f, 0.035f, 0.16f));
+        Part(gun, "Grip", new Color(0.2f, 0.16f, 0.12f), new Vector3(0, -0.03f, -0.03f), new Vector3(0.028f, 0.07f, 0.04f));
     }
 
     static void Part(GameObject parent, string name, Color color, Vector3 centre, Vector3 size)

@@ -1,27 +1,84 @@
-using Vornhalt.Game.Platform;
+using Vornhalt.Engine.Rendering;
+using Vornhalt.Game.Platform.Shooter;
+using Vornhalt.Game.Platform.Traffic;
+using Vornhalt.Game.Platform.Vehicles;
 
 namespace Vornhalt.Game.Core;
 
 /// <summary>
-/// The city scene's reference holder. For now only the singleton and what the outcome entry
-/// points and the wreck effect reach: the navigation marker objects, the traffic-wreck pool and
-/// the two outcome displays, which only log until the end-of-drive flow fills them.
+/// The city scene's reference holder: the scene's configured objects, and what the start-up
+/// spawns (the player's car, cameras, the walker and the canvases). Its start routine runs the
+/// gameplay start-up one frame after the scene has loaded. The mission and end-of-drive members
+/// are in GameplayReferenceManager.Missions.cs.
 /// </summary>
-public sealed class GameplayReferenceManager : Component
+public sealed partial class GameplayReferenceManager : Component
 {
     public static GameplayReferenceManager? Instance;
 
-    /// <summary>Navigation marker system.</summary>
-    public GameObject? navigationSystem;
+    /// <summary>The static city (roads, buildings, furniture).</summary>
+    public GameObject? MainCity;
 
-    /// <summary>Navigation marker canvas.</summary>
-    public GameObject? navigationCanvas;
+    /// <summary>The city in use; the start-up sets it to <see cref="MainCity"/>.</summary>
+    public GameObject? CityObject;
 
-    /// <summary>The canvas's indicator element container: one child per marker.</summary>
-    public Transform? navigationElements;
+    /// <summary>The sun.</summary>
+    public GameObject? DirectionalLight;
 
-    /// <summary>Pool of traffic-car wrecks.</summary>
-    public ObjectPool? trafficCarWreckPool;
+    /// <summary>Drive start places; the start-up picks one at random for the car and the walker.</summary>
+    public PlayerSpawnEntry[] PlayerSpawnPoint = [];
+
+    public TrafficSystem? TrafficSystem;
+
+    /// <summary>The crowd's object.</summary>
+    public GameObject? Pedestrians;
+
+    // Spawned by the start-up.
+
+    /// <summary>The on-foot character (its body is child 2, its camera child 0 of child 0).</summary>
+    public GameObject? OnFootObject;
+
+    /// <summary>The on-foot HUD.</summary>
+    public GameObject? OnFootCanvas;
+
+    /// <summary>The walker's body.</summary>
+    public GameObject? OnFootPlayer;
+
+    /// <summary>The walker's camera object.</summary>
+    public GameObject? OnFootCamera;
+
+    public ShooterPlayer? onFootPlayerComponent;
+
+    /// <summary>The player's current car.</summary>
+    public CarController? CurrentActiveCar;
+
+    /// <summary>The car's record and on-foot exit spot.</summary>
+    public PlayerCarProperties? CurrentCarProperties => CurrentActiveCar == null ? null : CurrentActiveCar.GetComponent<PlayerCarProperties>();
+
+    /// <summary>The traffic car next to the walker.</summary>
+    public CarInRange CurrentCarInRange = new();
+
+    public VehicleFollowCamera? VehicleCamera;
+
+    public GameObject? VehicleCinematicCamera;
+
+    /// <summary>The driving-buttons canvas.</summary>
+    public GameObject? VehicleCanvas;
+
+    /// <summary>The controlled body: the car's transform while driving, the walker's while on foot.</summary>
+    public Transform? ActivePlayer;
+
+    /// <summary>The camera that renders <see cref="ActivePlayer"/>.</summary>
+    public Camera? ActiveCamera;
+
+    public GameObject? CarEnterButton;
+
+    public GameObject? CarExitButton;
+
+    /// <summary>Seconds of engine running left in the main tank.</summary>
+    public float currentFuelTime;
+
+    /// <summary>Seconds left in the extra tank.</summary>
+    public float currentDoubleFuelTime;
 
     protected override void Awake()
     {
@@ -33,24 +90,13 @@ public sealed class GameplayReferenceManager : Component
         Instance = this;
     }
 
-    /// <summary>Starts the mission result display.</summary>
-    public void AfterMissionEnd(bool isComplete)
-    {
-        GameManager.DebugLog(isComplete ? "mission end display: complete" : "mission end display: failed");
-    }
+    protected override void Start() => StartCoroutine(SceneStartRoutine.Run(StartSequence));
 
-    /// <summary>Starts the busted or wasted display.</summary>
-    public void AfterGameFinish(bool isBusted)
+    /// <summary>The city's start-up, then a full main tank and an empty extra one.</summary>
+    void StartSequence()
     {
-        GameManager.DebugLog(isBusted ? "game failed display: busted" : "game failed display: wasted");
-    }
-
-    /// <summary>Destroys every navigation marker element (collected first, then destroyed).</summary>
-    public void EmptyNavigationCanvasElements()
-    {
-        if (navigationElements == null) return;
-        var markers = new List<GameObject>(navigationElements.childCount);
-        for (int i = 0; i < navigationElements.childCount; i++) markers.Add(navigationElements.GetChild(i).gameObject);
-        foreach (var m in markers) Destroy(m);
+        GameManager.GameplayStartProperties();
+        currentDoubleFuelTime = 0f;
+        currentFuelTime = GameManager.FuelTime;
     }
 }

@@ -5,7 +5,7 @@ namespace Vornhalt.Game.Core;
 /// the outcome entry points use, which logs; the sources, clips and volume tweens come with the
 /// sound work.
 /// </summary>
-public sealed class SoundManager : Component
+public sealed partial class SoundManager : Component
 {
     public static SoundManager? Instance;
 

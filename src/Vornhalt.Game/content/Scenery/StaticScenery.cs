@@ -1,3 +1,4 @@
+using Vornhalt.Engine.Physics;
 using Vornhalt.Engine.Rendering;
 using Vornhalt.Game.Content.City;
 
@@ -33,6 +34,31 @@ public static class StaticScenery
         foreach (var ((x, z), list) in tiles)
             made += AddMeshes(parent, BoxMeshBuilder.Build(list, $"{name} ({x}, {z})"), material);
         return made;
+    }
+
+    /// <summary>
+    /// One object named <paramref name="name"/> under <paramref name="parent"/> holding a static
+    /// box collider per box (footprint and heading; height does not matter in the ground plane).
+    /// </summary>
+    public static GameObject AddColliders(Transform parent, string name, IEnumerable<CityBox> boxes)
+    {
+        var holder = new GameObject(name, parent);
+        foreach (var box in boxes)
+        {
+            if (box.Yaw != 0f)
+            {
+                var turned = new GameObject(name + " part", holder.transform);
+                turned.transform.SetPositionAndRotation(box.Center, MathUtil.Yaw(box.Yaw));
+                turned.AddComponent<BoxCollider>(c => c.size = box.Size);
+                continue;
+            }
+            holder.AddComponent<BoxCollider>(c =>
+            {
+                c.center = box.Center;
+                c.size = box.Size;
+            });
+        }
+        return holder;
     }
 
     /// <summary>One static renderer per mesh under <paramref name="parent"/>; returns how many.</summary>
