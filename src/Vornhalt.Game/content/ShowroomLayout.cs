@@ -15,7 +15,7 @@ public static class ShowroomLayout
     public const float TurntableRadius = 3.4f;
 
     /// <summary>The car's heading on the turntable (degrees about the vertical).</summary>
-    public const float CarYaw = -35f;
+    public const float CarYaw = 24f;
 
     /// <summary>What the garage camera looks at, above the car's origin.</summary>
     public const float FocusHeight = 0.75f;
@@ -50,7 +50,7 @@ public static class ShowroomLayout
 
     /// <summary>The start panel's character camera: close on the officer, the badge wall behind him.</summary>
     public static (Vector3 Position, Quaternion Rotation) StartCharacterCamera =>
-        LookingAt(CharacterPosition + new Vector3(3.4f, 1.5f, -0.6f), CharacterPosition + new Vector3(-0.2f, 1.25f, 0.9f));
+        LookingAt(CharacterPosition + new Vector3(3.4f, 1.5f, -0.6f), CharacterPosition + new Vector3(-0.2f, 1.25f, -0.9f));
 
     /// <summary>The profile's character camera: the officer at the left of the picture, the card on the right.</summary>
     public static (Vector3 Position, Quaternion Rotation) ProfileCharacterCamera =>

@@ -42,7 +42,8 @@ public static class SplashSceneBuilder
         badge.transform.position = new Vector3(0, 0.55f, 0);
         badge.transform.localScale = new Vector3(1.55f, 1.55f, 1.55f);
         BadgeModel.Build(0, badge.transform);
-        Tween.RotateLocal(badge.transform, new Vector3(0, -22, 0), new Vector3(0, 22, 0), 2.2f)
+        // The badge's face looks along +Z; turn it round to face the camera, then sway.
+        Tween.RotateLocal(badge.transform, new Vector3(0, 158, 0), new Vector3(0, 202, 0), 2.2f)
             .SetLoops(-1, LoopType.Yoyo)
             .SetEase(Ease.InOutSine);
 

@@ -10,7 +10,7 @@ namespace Vornhalt.Game.Content.Models;
 public static class WreckModel
 {
     static readonly Color Soot = new(0.06f, 0.055f, 0.05f);
-    static readonly Color Rust = new(0.32f, 0.15f, 0.07f);
+    static readonly Color Rust = new(0.24f, 0.12f, 0.06f);
 
     /// <summary>Chars and crumples <paramref name="model"/> (the object <see cref="VehicleModel.Build"/> returned).</summary>
     public static void Burn(GameObject model, int seed)
@@ -21,7 +21,7 @@ public static class WreckModel
             var m = r.material;
             if (m is null) continue;
             // Mostly soot, some rust showing through, a trace of the old paint.
-            var charred = Color.Lerp(Soot, Rust, (float)rng.NextDouble() * 0.45f);
+            var charred = Color.Lerp(Soot, Rust, (float)rng.NextDouble() * 0.3f);
             m.color = Color.Lerp(charred, m.color, 0.08f);
             m.emissionColor = Color.black;
             m.unlit = false;
