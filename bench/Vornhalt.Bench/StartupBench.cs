@@ -4,6 +4,7 @@ using Vornhalt.Engine.Platform;
 using Vornhalt.Engine.Scenes;
 using Vornhalt.Game;
 using Vornhalt.Game.Core;
+using Vornhalt.Game.Platform;
 
 namespace Vornhalt.Bench;
 
@@ -51,7 +52,8 @@ public static class StartupBench
     /// <summary>Whether the menu can be used now: the garage scene, its start panel up, no loading screen.</summary>
     static bool MenuReady() =>
         SceneManager.GetActiveScene().name == GameManager.GarageSceneName
-        && GameObject.Find("StartPanel") is not null;
+        && GameObject.Find("StartPanel") is not null
+        && !LoadingScreen.IsLoading;
 
     static (double Seconds, int Frames) StartInProcess()
     {
@@ -95,6 +97,7 @@ public static class StartupBench
                 frames {frames}
                 expect scene "{GameManager.GarageSceneName}"
                 expect active StartPanel
+                expect LoadingScreen.IsLoading = false
                 """);
             var times = new List<double>();
             for (int i = 0; i < ChildRuns; i++)

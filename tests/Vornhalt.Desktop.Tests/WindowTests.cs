@@ -55,6 +55,8 @@ public class WindowTests
 
         var p = Picture.Read(shot);
         Assert.True(p.Width == 960 && p.Height == 540, $"screenshot is {p.Width}x{p.Height}");
+        Assert.True(p.Colours > 8 && p.CommonestShare < 0.97,
+            $"the game's start is blank: {p.Colours} colours, the commonest covers {100 * p.CommonestShare:F1}%");
         Assert.True(File.Exists(last), "--screenshot after the script wrote nothing");
     }
 
