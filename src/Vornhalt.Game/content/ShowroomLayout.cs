@@ -54,5 +54,5 @@ public static class ShowroomLayout
 
     /// <summary>The profile's character camera: the officer at the left of the picture, the card on the right.</summary>
     public static (Vector3 Position, Quaternion Rotation) ProfileCharacterCamera =>
-        LookingAt(CharacterPosition + new Vector3(4.6f, 1.6f, -2.2f), CharacterPosition + new Vector3(0.4f, 1.1f, -2.4f));
+        LookingAt(CharacterPosition + new Vector3(4.6f, 1.6f, 2.4f), CharacterPosition + new Vector3(0.2f, 1.1f, 2.2f));
 }
