@@ -21,7 +21,8 @@ public static class BuildingFacades
     public static int Add(GroundRect footprint, float floor, float height, Color wall, Color glassColor,
         List<CityBox> glass, List<CityBox> walls)
     {
-        float room = height - SillHeight - WindowHeight - 0.4f;
+        // (a hair of slack, so a building of exactly one storey's height gets its row)
+        float room = height - SillHeight - WindowHeight - 0.4f + 1e-3f;
         if (room < 0f) return 0;
         int storeys = (int)(room / StoreyHeight) + 1;
         float first = floor + SillHeight;
