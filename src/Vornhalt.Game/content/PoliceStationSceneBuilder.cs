@@ -29,8 +29,10 @@ public static class PoliceStationSceneBuilder
         ParkedCars(yard, station.transform);
         YardLights(yard, station.transform);
 
+        // The walker appears at the door looking across the yard towards the gate and its marker.
         var spawn = new GameObject("PlayerSpawnPoint").transform;
-        spawn.SetPositionAndRotation(yard.OnFootSpawn.Position, yard.OnFootSpawn.Rotation);
+        var door = yard.OnFootSpawn.Position;
+        spawn.SetPositionAndRotation(door, MathUtil.Yaw(Pose.HeadingOf(yard.ExitMarker - door)));
 
         var officers = OfficersOnDuty(yard);
         var marker = StationScenery.Marker(yard.ExitMarker, 180f);

@@ -1,3 +1,4 @@
+using Vornhalt.Engine.Physics;
 using Vornhalt.Engine.Rendering;
 
 namespace Vornhalt.Game.Platform.Vehicles;
@@ -5,7 +6,8 @@ namespace Vornhalt.Game.Platform.Vehicles;
 /// <summary>
 /// The vehicle kit's follow camera: keeps its object behind the target car (third person) or
 /// circles it slowly (cinematic). The camera that renders is <see cref="actualCamera"/>, on a
-/// child, so the rig can be moved without touching the lens.
+/// child, so the rig can be moved without touching the lens. A wall between the car and where
+/// the camera wants to be pulls the camera in front of it.
 /// </summary>
 public sealed class VehicleFollowCamera : Component
 {
@@ -46,7 +48,7 @@ public sealed class VehicleFollowCamera : Component
         if (cameraMode == VehicleCameraMode.Cinematic)
         {
             orbitAngle += cinematicDegreesPerSecond * Time.unscaledDeltaTime;
-            wanted = target + Around(orbitAngle) * cinematicDistance + new Vector3(0, cinematicHeight, 0);
+            wanted = target + Around(orbitAngle) * Clear(target, Around(orbitAngle), cinematicDistance) + new Vector3(0, cinematicHeight, 0);
             transform.position = wanted;
         }
         else
@@ -54,12 +56,20 @@ public sealed class VehicleFollowCamera : Component
             var back = car.forward;
             back.Y = 0;
             back = back.LengthSquared() > 1e-6f ? Vector3.Normalize(back) : Vector3.UnitZ;
-            wanted = target - back * distance + new Vector3(0, height, 0);
+            wanted = target - back * Clear(target, -back, distance) + new Vector3(0, height, 0);
             float k = placed ? 1f - MathF.Exp(-followSharpness * Time.deltaTime) : 1f;
             transform.position = Vector3.Lerp(transform.position, wanted, k);
         }
         placed = true;
         transform.LookAt(target + new Vector3(0, 1.1f, 0));
+    }
+
+    /// <summary>How far the camera can go from the car along <paramref name="direction"/> before a solid collider, up to <paramref name="wanted"/>.</summary>
+    static float Clear(Vector3 from, Vector3 direction, float wanted)
+    {
+        const float margin = 0.6f, nearest = 2f;
+        if (!Physics.Raycast(from, direction, out var hit, wanted + margin)) return wanted;
+        return MathF.Max(nearest, MathF.Min(wanted, hit.distance - margin));
     }
 
     static Vector3 Around(float degrees)
