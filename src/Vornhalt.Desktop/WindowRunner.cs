@@ -20,6 +20,7 @@ internal sealed class WindowRunner : IDisposable
     readonly LaunchOptions options;
     readonly HeadlessHost host;
     readonly InputBridge input = new();
+    readonly AudioOutput audio = new();
     readonly Renderer3D renderer;
     readonly UiRenderer ui;
     readonly Action draw;
@@ -133,6 +134,7 @@ internal sealed class WindowRunner : IDisposable
         if (liveInput) input.Feed();
         Raylib.BeginDrawing();
         host.Frame(dt, draw);
+        audio.Update();
         Raylib.EndDrawing();
     }
 
@@ -208,6 +210,7 @@ internal sealed class WindowRunner : IDisposable
         // what they change is saved.
         PlayerPrefs.Flush();
         host.Dispose();
+        audio.Dispose();
         ui.Dispose();
         renderer.Dispose();
     }
