@@ -35,6 +35,7 @@ public sealed partial class MainGameHandler
     /// </summary>
     static void FitCarForDriving(GameObject car, CarConfig config)
     {
+        if (config.IsPoliceCar) SirenRig.Attach(car);
     }
 
     /// <summary>Whether every template the city and the station copy is there (logs the first one missing).</summary>

@@ -21,6 +21,7 @@ public sealed class PedestrianSystem : Component
         person.transform.position = position;
         person.transform.rotation = MathUtil.Yaw(heading);
         var p = person.GetComponent<Pedestrian>() ?? person.AddComponent<Pedestrian>();
+        if (person.GetComponent<PedestrianPanic>() == null) person.AddComponent<PedestrianPanic>();
         p.node = node;
         p.isPolice = isPolice;
         pedestrians.Add(p);
