@@ -35,14 +35,16 @@ internal static class AudioMix
 
     /// <summary>
     /// Compares what the source asked for (its play and stop counters, whether it has a clip
-    /// going) with what the voice last acted on. A stop is carried out before a play, so "stop,
-    /// then play" within one frame still ends with the clip playing. A clip that ran out by
-    /// itself needs nothing: its voice has ended too.
+    /// going) with what the voices last acted on. "Stop, then play" within one frame asks for
+    /// both, and the caller stops first, so the clip ends up playing and the one-shots the stop
+    /// cleared fall silent. A play that is already over again starts nothing. A clip that ran
+    /// out by itself needs nothing: its voice has ended too.
     /// </summary>
     public static Step Decide(int playId, int stopId, bool sourceHasClipGoing, int seenPlayId, int seenStopId)
     {
-        if (playId != seenPlayId && sourceHasClipGoing) return Step.Start;
-        if (stopId != seenStopId) return Step.Stop;
-        return Step.Keep;
+        var step = Step.Keep;
+        if (stopId != seenStopId) step |= Step.Stop;
+        if (playId != seenPlayId && sourceHasClipGoing) step |= Step.Start;
+        return step;
     }
 }

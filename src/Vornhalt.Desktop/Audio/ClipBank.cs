@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Vornhalt.Engine.Audio;
+using Vornhalt.Engine.Platform;
 
 namespace Vornhalt.Desktop.Audio;
 
@@ -23,6 +24,7 @@ internal sealed unsafe class ClipBank : IDisposable
         public readonly List<bool> AliasInUse = new();
         public byte* Wav;
         public int WavLength;
+        public bool StreamRefused;
     }
 
     static readonly sbyte* WavType = MakeWavType();
@@ -67,14 +69,20 @@ internal sealed unsafe class ClipBank : IDisposable
         e.AliasInUse[slot] = false;
     }
 
-    /// <summary>A new music stream over <paramref name="clip"/>'s WAV image, set to loop.</summary>
-    public Music OpenStream(AudioClip clip)
+    /// <summary>A new music stream over <paramref name="clip"/>'s WAV image, set to loop; false (logged once per clip) when the device refuses it.</summary>
+    public bool TryOpenStream(AudioClip clip, out Music music)
     {
         var e = EntryOf(clip);
         if (e.Wav == null) e.Wav = WavImage.Encode(clip, out e.WavLength);
-        var music = Raylib.LoadMusicStreamFromMemory(WavType, e.Wav, e.WavLength);
+        music = Raylib.LoadMusicStreamFromMemory(WavType, e.Wav, e.WavLength);
+        if (!Raylib.IsMusicValid(music))
+        {
+            if (!e.StreamRefused) Log.Warning($"audio: the device cannot stream clip '{clip.name}'; it stays silent");
+            e.StreamRefused = true;
+            return false;
+        }
         music.Looping = true;
-        return music;
+        return true;
     }
 
     Entry EntryOf(AudioClip clip)

@@ -49,7 +49,7 @@ internal sealed class SourceVoice
             if (!ReferenceEquals(streamClip, clip))
             {
                 CloseStream();
-                stream = bank.OpenStream(clip);
+                if (!bank.TryOpenStream(clip, out stream)) return;
                 streamClip = clip;
             }
             Raylib.PlayMusicStream(stream);

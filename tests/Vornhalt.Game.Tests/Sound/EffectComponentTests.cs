@@ -1,7 +1,9 @@
+using Vornhalt.Engine.Physics;
 using Vornhalt.Engine.Rendering;
 using Vornhalt.Engine.Scenes;
 using Vornhalt.Engine.Timing;
 using Vornhalt.Game.Core;
+using Vornhalt.Game.Platform.Vehicles;
 
 namespace Vornhalt.Game.Tests.Sound;
 
@@ -125,5 +127,35 @@ public sealed class EffectComponentTests : IDisposable
         Assert.True(go.IsAlive);
         fx.Run(0.15f);
         Assert.False(go.IsAlive);
+    }
+
+    [Theory]
+    [InlineData(true, 1f)]
+    [InlineData(false, -1f)]
+    public void AStuntPushesThePlayersCarSidewaysWhateverItsMass(bool isRight, float sign)
+    {
+        var stunt = new GameObject("Ramp").AddComponent<StuntForce>(s =>
+        {
+            s.ForceAmount = 15f;
+            s.isRight = isRight;
+        });
+        // Without the city nothing is pushed, and nothing fails.
+        stunt.AddForce();
+
+        // The city's holder, kept from running its start-up.
+        var city = new GameObject("City").AddComponent<GameplayReferenceManager>(g => g.enabled = false);
+        var car = new GameObject("Car");
+        car.transform.rotation = MathUtil.Yaw(90f);
+        car.AddComponent<BoxCollider>(b => b.size = new Vector3(2, 1, 4));
+        var body = car.AddComponent<Rigidbody>(r => r.mass = 1400f);
+        city.CurrentActiveCar = car.AddComponent<CarController>();
+        fx.Step();
+
+        stunt.AddForce();
+        fx.Step(2);
+        var v = body.velocity;
+        // One physics step of 15 m/s² along the world's x axis, whichever way the car faces.
+        Assert.Equal(sign * 15f * Time.fixedDeltaTime, v.X, 2);
+        Assert.Equal(0f, v.Z, 3);
     }
 }
