@@ -41,5 +41,7 @@ public class PreviewTests
         var dir = Path.Combine(Path.GetTempPath(), "vornhalt-art");
         ArtPreview.WritePng(sheet, Path.Combine(dir, "icons.png"));
         ArtPreview.WritePng(ArtPreview.Sheet(Icons.All.Select(k => Icons.Get(k, 48)).ToList(), 8, 64), Path.Combine(dir, "icons48.png"));
+        ArtPreview.WritePng(ArtPreview.Sheet([UiSkin.Logo(256), UiSkin.Panel(256, 200, 32), UiSkin.Button(256, 88), UiSkin.RoundButton(160), UiSkin.Glow(200), UiSkin.Vignette(256, 144)], 3, 280), Path.Combine(dir, "skin.png"));
+        ArtPreview.WritePng(ArtPreview.Sheet(Enumerable.Range(0, Avatars.Count).Select(i => Avatars.Get(i, 192)).ToList(), 5, 208), Path.Combine(dir, "avatars.png"));
     }
 }

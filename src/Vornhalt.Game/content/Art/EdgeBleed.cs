@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Vornhalt.Engine.Rendering;
 
 namespace Vornhalt.Game.Content.Art;
@@ -8,28 +9,28 @@ namespace Vornhalt.Game.Content.Art;
 /// </summary>
 internal static class EdgeBleed
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Apply(Color32[] pixels, int width, int height)
     {
-        for (int pass = 0; pass < 2; pass++)
+        // Only painted pixels are read and only clear ones written, so one pass in place is enough.
+        for (int y = 0; y < height; y++)
         {
-            var src = (Color32[])pixels.Clone();
-            for (int y = 0; y < height; y++)
-                for (int x = 0; x < width; x++)
-                {
-                    int i = y * width + x;
-                    if (src[i].a != 0 || (src[i].r | src[i].g | src[i].b) != 0) continue;
-                    int r = 0, g = 0, b = 0, n = 0;
-                    for (int dy = -1; dy <= 1; dy++)
-                        for (int dx = -1; dx <= 1; dx++)
-                        {
-                            int nx = x + dx, ny = y + dy;
-                            if ((uint)nx >= (uint)width || (uint)ny >= (uint)height) continue;
-                            var s = src[ny * width + nx];
-                            if (s.a == 0 && (s.r | s.g | s.b) == 0) continue;
-                            r += s.r; g += s.g; b += s.b; n++;
-                        }
-                    if (n > 0) pixels[i] = new Color32((byte)(r / n), (byte)(g / n), (byte)(b / n), 0);
-                }
+            int y0 = Math.Max(0, y - 1), y1 = Math.Min(height - 1, y + 1);
+            for (int x = 0; x < width; x++)
+            {
+                int i = y * width + x;
+                if (pixels[i].a != 0) continue;
+                int x0 = Math.Max(0, x - 1), x1 = Math.Min(width - 1, x + 1);
+                int r = 0, g = 0, b = 0, n = 0;
+                for (int ny = y0; ny <= y1; ny++)
+                    for (int nx = x0; nx <= x1; nx++)
+                    {
+                        var s = pixels[ny * width + nx];
+                        if (s.a == 0) continue;
+                        r += s.r; g += s.g; b += s.b; n++;
+                    }
+                if (n > 0) pixels[i] = new Color32((byte)(r / n), (byte)(g / n), (byte)(b / n), 0);
+            }
         }
     }
 }

@@ -36,6 +36,6 @@ internal static class IconStyle
         var b = silhouette.Bounds;
         var cap = Shapes.Ellipse(b.Centre.X, b.MinY + b.Height * 0.1f, b.Width * 0.72f, b.Height * 0.45f);
         p.Fill(silhouette.Grow(-2.4f) & cap, new Color(1f, 1f, 1f, 0.2f));
-        p.Fill(silhouette - silhouette.Grow(-1.3f), new Color(1f, 1f, 1f, 0.22f));
+        p.Fill(silhouette.Grow(-0.65f).Outline(1.3f), new Color(1f, 1f, 1f, 0.22f));
     }
 }

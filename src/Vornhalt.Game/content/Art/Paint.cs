@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Vornhalt.Engine.Rendering;
 
 namespace Vornhalt.Game.Content.Art;
@@ -23,17 +24,46 @@ internal sealed class SolidPaint(Color c) : Paint
 {
     public Color Color => c;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override Color At(Vector2 p) => c;
 }
 
 internal sealed class LinearPaint(Vector2 from, Color a, Vector2 to, Color b) : Paint
 {
-    readonly Vector2 axis = (to - from) / MathF.Max((to - from).LengthSquared(), 1e-6f);
+    public Color From => a;
 
-    public override Color At(Vector2 p) => Color.Lerp(a, b, Vector2.Dot(p - from, axis));
+    public Color Delta { get; } = new(b.r - a.r, b.g - a.g, b.b - a.b, b.a - a.a);
+
+    /// <summary>Per design unit: the position along the gradient is <c>dot(p - from, Axis)</c>.</summary>
+    public Vector2 Axis { get; } = (to - from) / MathF.Max((to - from).LengthSquared(), 1e-6f);
+
+    public float T(Vector2 p) => Vector2.Dot(p - from, Axis);
+
+    public Color AtT(float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        var d = Delta;
+        return new(a.r + d.r * t, a.g + d.g * t, a.b + d.b * t, a.a + d.a * t);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public override Color At(Vector2 p) => AtT(T(p));
 }
 
 internal sealed class RadialPaint(Vector2 c, float radius, Color inner, Color outer) : Paint
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override Color At(Vector2 p) => Color.Lerp(inner, outer, Vector2.Distance(p, c) / MathF.Max(radius, 1e-6f));
+}
+
+/// <summary>A colour whose opacity fades smoothly from a centre to the edge of an ellipse.</summary>
+internal sealed class GlowPaint(Vector2 c, float rx, float ry, Color color) : Paint
+{
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public override Color At(Vector2 p)
+    {
+        var q = (p - c) / new Vector2(rx, ry);
+        float k = MathF.Max(0f, 1f - q.Length());
+        return color.WithAlpha(color.a * k * k * (3f - 2f * k));
+    }
 }

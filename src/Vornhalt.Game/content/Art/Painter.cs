@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Vornhalt.Engine.Rendering;
 
 namespace Vornhalt.Game.Content.Art;
@@ -10,7 +11,7 @@ namespace Vornhalt.Game.Content.Art;
 /// </summary>
 public sealed class Painter
 {
-    const int Tile = 8;
+    const int Tile = 16;
     readonly float[] px;
 
     public Painter(int width, int height, float designWidth)
@@ -47,21 +48,10 @@ public sealed class Painter
     /// <summary>Keeps only what lies inside <paramref name="shape"/>.</summary>
     public void ClipTo(Shape shape, float softness = 0f)
     {
-        float w = Feather(softness);
+        var job = new Job(shape, Color.white, null, Feather(softness), Mode.Clip, Width, Height);
         for (int ty = 0; ty < Height; ty += Tile)
             for (int tx = 0; tx < Width; tx += Tile)
-            {
-                int tx1 = Math.Min(tx + Tile, Width), ty1 = Math.Min(ty + Tile, Height);
-                var (state, _) = Classify(shape, tx, ty, tx1, ty1, w);
-                if (state == TileState.Inside) continue;
-                for (int y = ty; y < ty1; y++)
-                    for (int x = tx; x < tx1; x++)
-                    {
-                        float cov = state == TileState.Outside ? 0f : Coverage(shape.Distance(ToDesign(x, y)) * Scale, w);
-                        int i = (y * Width + x) * 4;
-                        px[i] *= cov; px[i + 1] *= cov; px[i + 2] *= cov; px[i + 3] *= cov;
-                    }
-            }
+                Cover(in job, tx, ty, Tile);
     }
 
     /// <summary>Opacity of a pixel so far, 0 to 1.</summary>
@@ -71,6 +61,7 @@ public sealed class Painter
     /// The picture as a texture with straight alpha. Fully transparent pixels take the colour of
     /// their painted neighbours so that filtering at the edge does not darken it.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Texture2D ToTexture(string name)
     {
         var tex = new Texture2D(Width, Height, name);
@@ -79,28 +70,21 @@ public sealed class Painter
         {
             float a = px[p + 3];
             if (a <= 1f / 512f) { outp[i] = default; continue; }
-            outp[i] = new Color32(Byte(px[p] / a), Byte(px[p + 1] / a), Byte(px[p + 2] / a), Byte(a));
+            float inv = 1f / a;
+            outp[i] = new Color32(Byte(px[p] * inv), Byte(px[p + 1] * inv), Byte(px[p + 2] * inv), Byte(a));
         }
         EdgeBleed.Apply(outp, Width, Height);
         tex.Apply();
         return tex;
     }
 
-    enum Mode { Over, Erase }
+    enum Mode { Over, Erase, Clip }
 
-    enum TileState { Outside, Edge, Inside }
+    readonly record struct Job(Shape Shape, Paint Paint, SolidPaint? Solid, float W, Mode Mode, int X1, int Y1);
 
     float Feather(float softness) => MathF.Max(1f, 2f * softness * Scale);
 
     Vector2 ToDesign(int x, int y) => new((x + 0.5f) / Scale, (y + 0.5f) / Scale);
-
-    (TileState, float) Classify(Shape shape, int tx, int ty, int tx1, int ty1, float w)
-    {
-        var c = new Vector2((tx + tx1) * 0.5f / Scale, (ty + ty1) * 0.5f / Scale);
-        float d = shape.Distance(c) * Scale;
-        float reach = 0.5f * MathF.Sqrt((tx1 - tx) * (tx1 - tx) + (ty1 - ty) * (ty1 - ty)) + w * 0.5f + 1f;
-        return (d > reach ? TileState.Outside : d < -reach ? TileState.Inside : TileState.Edge, d);
-    }
 
     /// <summary>How much of a pixel whose centre lies <paramref name="d"/> pixels from the edge is covered.</summary>
     static float Coverage(float d, float w)
@@ -111,39 +95,150 @@ public sealed class Painter
 
     void Cover(Shape shape, Paint paint, float softness, Mode mode)
     {
-        float w = Feather(softness);
         var b = shape.Bounds.Grow(softness + 2f / Scale);
         if (b.IsEmpty) return;
         int x0 = Math.Max(0, (int)MathF.Floor(b.MinX * Scale)), x1 = Math.Min(Width, (int)MathF.Ceiling(b.MaxX * Scale));
         int y0 = Math.Max(0, (int)MathF.Floor(b.MinY * Scale)), y1 = Math.Min(Height, (int)MathF.Ceiling(b.MaxY * Scale));
-        var solid = paint as SolidPaint;
+        var job = new Job(shape, paint, paint as SolidPaint, Feather(softness), mode, x1, y1);
         for (int ty = y0; ty < y1; ty += Tile)
             for (int tx = x0; tx < x1; tx += Tile)
+                Cover(in job, tx, ty, Tile);
+    }
+
+    /// <summary>
+    /// One square of the picture: skipped when the shape's edge is out of reach, painted whole when
+    /// it lies deep inside, split in four near the edge, and worked per pixel at the smallest size.
+    /// Distances change by at most one unit per unit, which is what makes the skips safe.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void Cover(in Job job, int tx, int ty, int size)
+    {
+        int tx1 = Math.Min(tx + size, job.X1), ty1 = Math.Min(ty + size, job.Y1);
+        if (tx >= tx1 || ty >= ty1) return;
+        var c = new Vector2((tx + tx1) * 0.5f / Scale, (ty + ty1) * 0.5f / Scale);
+        float d = job.Shape.Distance(c) * Scale;
+        float reach = 0.5f * MathF.Sqrt((tx1 - tx) * (tx1 - tx) + (ty1 - ty) * (ty1 - ty)) + job.W * 0.5f + 0.1f;
+        if (d > reach)
+        {
+            if (job.Mode == Mode.Clip) Blend(in job, tx, ty, tx1, ty1, 0f);
+            return;
+        }
+        if (d < -reach)
+        {
+            Blend(in job, tx, ty, tx1, ty1, 1f);
+            return;
+        }
+        if (job.W >= 4f && size <= 4)
+        {
+            SoftLeaf(in job, tx, ty, tx1, ty1);
+            return;
+        }
+        if (size > 2)
+        {
+            int h = size / 2;
+            Cover(in job, tx, ty, h);
+            Cover(in job, tx + h, ty, h);
+            Cover(in job, tx, ty + h, h);
+            Cover(in job, tx + h, ty + h, h);
+            return;
+        }
+        for (int y = ty; y < ty1; y++)
+            for (int x = tx; x < tx1; x++)
             {
-                int tx1 = Math.Min(tx + Tile, x1), ty1 = Math.Min(ty + Tile, y1);
-                var (state, _) = Classify(shape, tx, ty, tx1, ty1, w);
-                if (state == TileState.Outside) continue;
-                for (int y = ty; y < ty1; y++)
-                    for (int x = tx; x < tx1; x++)
-                    {
-                        var q = ToDesign(x, y);
-                        float cov = state == TileState.Inside ? 1f : Coverage(shape.Distance(q) * Scale, w);
-                        if (cov <= 0f) continue;
-                        int i = (y * Width + x) * 4;
-                        if (mode == Mode.Erase)
-                        {
-                            float keep = 1f - cov;
-                            px[i] *= keep; px[i + 1] *= keep; px[i + 2] *= keep; px[i + 3] *= keep;
-                            continue;
-                        }
-                        var c = solid?.Color ?? paint.At(q);
-                        float a = Math.Clamp(c.a, 0f, 1f) * cov, k = 1f - a;
-                        px[i] = c.r * a + px[i] * k;
-                        px[i + 1] = c.g * a + px[i + 1] * k;
-                        px[i + 2] = c.b * a + px[i + 2] * k;
-                        px[i + 3] = a + px[i + 3] * k;
-                    }
+                float cov = Coverage(job.Shape.Distance(ToDesign(x, y)) * Scale, job.W);
+                if (job.Mode == Mode.Over)
+                {
+                    if (cov > 0f) Put((y * Width + x) * 4, job.Solid?.Color ?? job.Paint.At(ToDesign(x, y)), cov);
+                }
+                else Blend(in job, x, y, x + 1, y + 1, cov);
             }
+    }
+
+    /// <summary>
+    /// A small square on a blurred edge: the distance is taken at its corners and blended across,
+    /// which the blur makes indistinguishable from taking it at every pixel.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void SoftLeaf(in Job job, int tx, int ty, int tx1, int ty1)
+    {
+        int xl = tx1 - 1, yl = ty1 - 1;
+        float d00 = job.Shape.Distance(ToDesign(tx, ty)), d10 = job.Shape.Distance(ToDesign(xl, ty));
+        float d01 = job.Shape.Distance(ToDesign(tx, yl)), d11 = job.Shape.Distance(ToDesign(xl, yl));
+        float sx = xl > tx ? 1f / (xl - tx) : 0f, sy = yl > ty ? 1f / (yl - ty) : 0f;
+        for (int y = ty; y < ty1; y++)
+        {
+            float v = (y - ty) * sy, left = d00 + (d01 - d00) * v, right = d10 + (d11 - d10) * v;
+            for (int x = tx; x < tx1; x++)
+                Blend(in job, x, y, x + 1, y + 1, Coverage((left + (right - left) * ((x - tx) * sx)) * Scale, job.W));
+        }
+    }
+
+    /// <summary>Applies one coverage to a block of pixels.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void Blend(in Job job, int x0, int y0, int x1, int y1, float cov)
+    {
+        if (job.Mode == Mode.Clip)
+        {
+            if (cov >= 1f) return;
+            for (int y = y0; y < y1; y++)
+                for (int i = (y * Width + x0) * 4, e = (y * Width + x1) * 4; i < e; i++) px[i] *= cov;
+            return;
+        }
+        if (cov <= 0f) return;
+        if (job.Mode == Mode.Erase)
+        {
+            float keep = 1f - cov;
+            for (int y = y0; y < y1; y++)
+                for (int i = (y * Width + x0) * 4, e = (y * Width + x1) * 4; i < e; i++) px[i] *= keep;
+            return;
+        }
+        if (job.Solid is { } solid)
+        {
+            var col = solid.Color;
+            float a = Math.Clamp(col.a, 0f, 1f) * cov, k = 1f - a, r = col.r * a, g = col.g * a, b = col.b * a;
+            for (int y = y0; y < y1; y++)
+                for (int i = (y * Width + x0) * 4, e = (y * Width + x1) * 4; i < e; i += 4)
+                {
+                    px[i] = r + px[i] * k;
+                    px[i + 1] = g + px[i + 1] * k;
+                    px[i + 2] = b + px[i + 2] * k;
+                    px[i + 3] = a + px[i + 3] * k;
+                }
+            return;
+        }
+        if (job.Paint is LinearPaint lin)
+        {
+            // The gradient's position moves by a fixed step per pixel along a row.
+            float step = lin.Axis.X / Scale;
+            var (c0, dc) = (lin.From, lin.Delta);
+            for (int y = y0; y < y1; y++)
+            {
+                float t = lin.T(ToDesign(x0, y));
+                for (int i = (y * Width + x0) * 4, e = (y * Width + x1) * 4; i < e; i += 4, t += step)
+                {
+                    float u = Math.Clamp(t, 0f, 1f);
+                    float a = Math.Clamp(c0.a + dc.a * u, 0f, 1f) * cov, k = 1f - a;
+                    px[i] = (c0.r + dc.r * u) * a + px[i] * k;
+                    px[i + 1] = (c0.g + dc.g * u) * a + px[i + 1] * k;
+                    px[i + 2] = (c0.b + dc.b * u) * a + px[i + 2] * k;
+                    px[i + 3] = a + px[i + 3] * k;
+                }
+            }
+            return;
+        }
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+                Put((y * Width + x) * 4, job.Paint.At(ToDesign(x, y)), cov);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void Put(int i, Color col, float cov)
+    {
+        float a = Math.Clamp(col.a, 0f, 1f) * cov, k = 1f - a;
+        px[i] = col.r * a + px[i] * k;
+        px[i + 1] = col.g * a + px[i + 1] * k;
+        px[i + 2] = col.b * a + px[i + 2] * k;
+        px[i + 3] = a + px[i + 3] * k;
     }
 
     static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);

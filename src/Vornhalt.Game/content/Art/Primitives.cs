@@ -1,7 +1,9 @@
+using System.Runtime.CompilerServices;
 namespace Vornhalt.Game.Content.Art;
 
 internal sealed class CircleShape(Vector2 c, float r) : Shape
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p) => Vector2.Distance(p, c) - r;
 
     public override ShapeBounds Bounds => ShapeBounds.Around(c, r, r);
@@ -10,6 +12,7 @@ internal sealed class CircleShape(Vector2 c, float r) : Shape
 /// <summary>An ellipse; the distance is a close estimate near the edge, which is all anti-aliasing needs.</summary>
 internal sealed class EllipseShape(Vector2 c, float rx, float ry) : Shape
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
         var q = p - c;
@@ -29,6 +32,7 @@ internal sealed class RoundRectShape(Vector2 c, Vector2 half, float radius) : Sh
 {
     readonly float r = Math.Clamp(radius, 0f, MathF.Min(half.X, half.Y));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
         var q = Vector2.Abs(p - c) - half + new Vector2(r);
@@ -43,6 +47,7 @@ internal sealed class RoundRectShape(Vector2 c, Vector2 half, float radius) : Sh
 /// <summary>A line segment with round ends: a capsule of the given radius.</summary>
 internal sealed class CapsuleShape(Vector2 a, Vector2 b, float radius) : Shape
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
         var ab = b - a;
@@ -74,6 +79,7 @@ internal sealed class ArcShape : Shape
         endB = c + r * new Vector2(MathF.Cos(start + sweep), MathF.Sin(start + sweep));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
         var q = p - c;
@@ -89,28 +95,37 @@ internal sealed class ArcShape : Shape
 /// <summary>Any simple polygon (convex or not), by its exact distance and the even-odd rule.</summary>
 internal sealed class PolygonShape : Shape
 {
-    readonly Vector2[] v;
+    readonly Vector2[] v, edge;
+    readonly float[] invLen2;
     readonly ShapeBounds bounds;
 
     public PolygonShape(Vector2[] points)
     {
         if (points.Length < 3) throw new ArgumentException("a polygon needs at least three points", nameof(points));
         v = (Vector2[])points.Clone();
+        edge = new Vector2[v.Length];
+        invLen2 = new float[v.Length];
+        for (int i = 0, j = v.Length - 1; i < v.Length; j = i, i++)
+        {
+            edge[i] = v[j] - v[i];
+            float l2 = edge[i].LengthSquared();
+            invLen2[i] = l2 > 0f ? 1f / l2 : 0f;
+        }
         bounds = v.Aggregate(ShapeBounds.Empty, (b, p) => b.Union(new ShapeBounds(p.X, p.Y, p.X, p.Y)));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
-        float best = Vector2.DistanceSquared(p, v[0]);
+        float best = float.PositiveInfinity;
         bool inside = false;
         for (int i = 0, j = v.Length - 1; i < v.Length; j = i, i++)
         {
-            var e = v[j] - v[i];
+            var e = edge[i];
             var w = p - v[i];
-            float l2 = e.LengthSquared();
-            float t = l2 > 0f ? Math.Clamp(Vector2.Dot(w, e) / l2, 0f, 1f) : 0f;
+            float t = Math.Clamp(Vector2.Dot(w, e) * invLen2[i], 0f, 1f);
             best = MathF.Min(best, (w - e * t).LengthSquared());
-            if ((v[i].Y > p.Y) != (v[j].Y > p.Y) && p.X < (v[j].X - v[i].X) * (p.Y - v[i].Y) / (v[j].Y - v[i].Y) + v[i].X)
+            if ((v[i].Y > p.Y) != (v[j].Y > p.Y) && w.X * e.Y < e.X * w.Y == e.Y > 0f)
                 inside = !inside;
         }
         float d = MathF.Sqrt(best);

@@ -19,7 +19,10 @@ public abstract class Shape
     /// <summary>A band of the given width centred on the edge.</summary>
     public Shape Outline(float width) => new Derived(this, width * 0.5f, DerivedKind.Outline);
 
-    public Shape Union(Shape other) => new Combined(this, other, CombineKind.Union);
+    /// <summary>Both shapes; unions of unions are kept flat so that distant parts can be skipped.</summary>
+    public Shape Union(Shape other) => new UnionOf([.. Parts(this), .. Parts(other)]);
+
+    static Shape[] Parts(Shape s) => s is UnionOf u ? u.Children : [s];
 
     public Shape Intersect(Shape other) => new Combined(this, other, CombineKind.Intersect);
 

@@ -1,12 +1,14 @@
+using System.Runtime.CompilerServices;
 namespace Vornhalt.Game.Content.Art;
 
 internal enum DerivedKind { Grow, Outline }
 
-internal enum CombineKind { Union, Intersect, Minus }
+internal enum CombineKind { Intersect, Minus }
 
 /// <summary>Rounded (grown or shrunk) shapes and edge bands.</summary>
 internal sealed class Derived(Shape inner, float r, DerivedKind kind) : Shape
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
         float d = inner.Distance(p);
@@ -16,22 +18,15 @@ internal sealed class Derived(Shape inner, float r, DerivedKind kind) : Shape
     public override ShapeBounds Bounds => inner.Bounds.Grow(MathF.Abs(r));
 }
 
-/// <summary>Union, intersection and difference of two shapes.</summary>
+/// <summary>Intersection and difference of two shapes.</summary>
 internal sealed class Combined(Shape a, Shape b, CombineKind kind) : Shape
 {
-    readonly ShapeBounds bounds = kind switch
-    {
-        CombineKind.Union => a.Bounds.Union(b.Bounds),
-        CombineKind.Intersect => a.Bounds.Intersect(b.Bounds),
-        _ => a.Bounds,
-    };
+    readonly ShapeBounds bounds = kind == CombineKind.Intersect ? a.Bounds.Intersect(b.Bounds) : a.Bounds;
 
-    public override float Distance(Vector2 p) => kind switch
-    {
-        CombineKind.Union => MathF.Min(a.Distance(p), b.Distance(p)),
-        CombineKind.Intersect => MathF.Max(a.Distance(p), b.Distance(p)),
-        _ => MathF.Max(a.Distance(p), -b.Distance(p)),
-    };
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public override float Distance(Vector2 p) => kind == CombineKind.Intersect
+        ? MathF.Max(a.Distance(p), b.Distance(p))
+        : MathF.Max(a.Distance(p), -b.Distance(p));
 
     public override ShapeBounds Bounds => bounds;
 }
@@ -47,10 +42,12 @@ internal sealed class UnionOf : Shape
     {
         if (parts.Length == 0) throw new ArgumentException("a union needs at least one shape", nameof(parts));
         this.parts = parts;
+        Children = parts;
         boxes = parts.Select(s => s.Bounds).ToArray();
         bounds = boxes.Aggregate(ShapeBounds.Empty, (x, y) => x.Union(y));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
         float best = float.PositiveInfinity;
@@ -68,6 +65,8 @@ internal sealed class UnionOf : Shape
     }
 
     public override ShapeBounds Bounds => bounds;
+
+    public Shape[] Children { get; }
 }
 
 /// <summary>A shape moved, turned about a pivot, scaled about a pivot or mirrored.</summary>
@@ -101,6 +100,7 @@ internal sealed class Placed : Shape
         return v + pivot + offset;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
         var v = (p - offset - pivot) / k;
