@@ -25,7 +25,7 @@ internal sealed record AvatarLook(
         new("#F6D3B8", HairStyle.Ponytail, "#B5472B", "#FF6B9A", "#24335C", "#4A8F4A", PoliceCap: true, Lipstick: true),
         new("#5C3A21", HairStyle.Spiky, "#121212", "#FFD23F", "#1E5BD6", "#2B1A10"),
         new("#EFC9A4", HairStyle.Bun, "#1A1A1A", "#4CD964", "#F5F7FA", "#3A2A1E", Glasses: true),
-        new("#D9A577", HairStyle.Short, "#A7A9AC", "#FF4D4D", "#24335C", "#4E6E8E", PoliceCap: true, Moustache: true),
+        new("#D9A577", HairStyle.Short, "#A7A9AC", "#4A5A80", "#24335C", "#4E6E8E", PoliceCap: true, Moustache: true),
         new("#F8D9C0", HairStyle.SidePart, "#E3B04B", "#7CC4FF", "#FF8A1F", "#3C6FA8"),
         new("#6B4226", HairStyle.Long, "#0F0B09", "#1FA38A", "#24335C", "#2B1A10", PoliceCap: true),
     ];

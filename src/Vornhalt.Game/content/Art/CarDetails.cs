@@ -44,6 +44,12 @@ internal static class CarDetails
             p.Fill(S.Line(f.X(u), f.Y(0.98f), f.X(u), f.Y(0.16f), 1f), Tones.Darken(c, 0.45f));
             p.Fill(S.Line(f.X(0.015f), f.Y(0.97f), f.X(u - 0.01f), f.Y(0.97f), 0.6f), Tones.Lighten(c, 0.4f).WithAlpha(0.6f));
         }
+        if ((x & CarExtras.PushBar) != 0)
+        {
+            var bar = f.Box(0.995f, 0.16f, 1.035f, 0.44f, 1.2f) | f.Box(0.97f, 0.2f, 1.01f, 0.24f) | f.Box(0.97f, 0.36f, 1.01f, 0.4f);
+            p.Fill(bar.Grow(0.8f), Ink);
+            p.Fill(bar, Tones.Shaded(bar, Color.Hex("#3A3F4A"), 0.3f, 0.2f));
+        }
         if ((x & CarExtras.Checker) != 0) Checker(p, f, prof, accent);
         if ((x & CarExtras.TaxiSign) != 0)
         {

@@ -2,7 +2,7 @@ namespace Vornhalt.Game.Content.Art;
 
 /// <summary>Extra pieces some bodies carry in the side view.</summary>
 [Flags]
-internal enum CarExtras { None = 0, Spoiler = 1, Scoop = 2, RoofRails = 4, TaxiSign = 8, Checker = 16, MedicCross = 32, Beacon = 64, CargoSeam = 128, BedRim = 256 }
+internal enum CarExtras { None = 0, Spoiler = 1, Scoop = 2, RoofRails = 4, TaxiSign = 8, Checker = 16, MedicCross = 32, Beacon = 64, CargoSeam = 128, BedRim = 256, PushBar = 512 }
 
 /// <summary>
 /// A body's side silhouette in a unit box: u runs from the rear (0) to the nose (1), v from the
@@ -16,8 +16,8 @@ internal sealed record CarProfile(
         "sedan" => Sedan,
         "taxi" => Sedan with { Extras = CarExtras.TaxiSign | CarExtras.Checker },
         "interceptor" => new(
-            [0, .2f, 0, .55f, .04f, .62f, .2f, .64f, .36f, .95f, .56f, .96f, .7f, .64f, .96f, .56f, 1, .46f, 1, .2f, .96f, .13f, .04f, .13f],
-            [[.24f, .66f, .37f, .91f, .55f, .92f, .67f, .66f]], [.47f], .2f, .8f, .7f, .62f, CarExtras.Spoiler),
+            [0, .2f, 0, .54f, .03f, .6f, .1f, .64f, .4f, .94f, .57f, .94f, .7f, .63f, .96f, .55f, 1, .45f, 1, .2f, .96f, .12f, .04f, .12f],
+            [[.17f, .66f, .4f, .9f, .55f, .9f, .67f, .65f]], [.47f], .2f, .8f, .7f, .6f, CarExtras.Spoiler | CarExtras.PushBar),
         "muscle" => new(
             [0, .2f, 0, .58f, .02f, .63f, .14f, .65f, .34f, .96f, .54f, .97f, .64f, .66f, .97f, .6f, 1, .5f, 1, .2f, .96f, .13f, .04f, .13f],
             [[.2f, .67f, .36f, .92f, .53f, .93f, .61f, .67f]], [.44f], .19f, .8f, .7f, .64f, CarExtras.Scoop),

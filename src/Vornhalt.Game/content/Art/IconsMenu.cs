@@ -26,16 +26,16 @@ internal static class IconsMenu
 
     public static void Garage(Painter p)
     {
-        var roof = S.Polygon(6, 40, 50, 14, 94, 40).Grow(2.5f);
-        var body = S.Rect(12, 36, 88, 88, 3);
+        var roof = S.Polygon(10, 40, 50, 15, 90, 40).Grow(2.5f);
+        var body = S.Rect(15, 36, 85, 88, 3);
         var all = roof | body;
         Back(p, all);
         Part(p, body, Color.Hex("#E3E9F2"));
-        var door = S.Rect(23, 50, 77, 88, 2);
+        var door = S.Rect(25, 50, 75, 88, 2);
         p.Fill(door.Grow(1.5f), Ink);
         p.Fill(door, Tones.Shaded(door, Metal, 0.2f, 0.25f));
         for (int y = 59; y < 88; y += 9)
-            p.Fill(S.Line(25, y, 75, y, 2.2f), Tones.Darken(Metal, 0.4f));
+            p.Fill(S.Line(27, y, 73, y, 2.2f), Tones.Darken(Metal, 0.4f));
         Raised(p, roof, Blue);
         Gloss(p, all);
     }
@@ -133,20 +133,20 @@ internal static class IconsMenu
 
     public static void ShopCart(Painter p)
     {
-        var frame = S.Polyline(6, 6, 18, 19, 18, 30, 66, 82, 66);
-        var basket = S.Polygon(24, 28, 90, 28, 81, 56, 31, 56).Grow(2.5f);
-        var wheels = S.Circle(36, 79, 7.5f) | S.Circle(74, 79, 7.5f);
+        var frame = S.Polyline(6, 10, 20, 21, 20, 31, 64, 82, 64);
+        var basket = S.Polygon(26, 30, 88, 30, 80, 55, 32, 55).Grow(2.5f);
+        var wheels = S.Circle(37, 78, 7.5f) | S.Circle(74, 78, 7.5f);
         var all = frame | basket | wheels;
         Back(p, all);
         Part(p, frame, Metal);
         Part(p, basket, Green);
         for (int i = 0; i < 4; i++)
         {
-            float x = 38 + i * 13;
-            p.Fill(S.Line(x, 33, x - 1.5f, 52, 3), Tones.Darken(Green, 0.35f));
+            float x = 40 + i * 12.5f;
+            p.Fill(S.Line(x, 35, x - 1.5f, 51, 3), Tones.Darken(Green, 0.35f));
         }
         Part(p, wheels, Charcoal);
-        p.Fill(S.Circle(36, 79, 2.5f) | S.Circle(74, 79, 2.5f), Metal);
+        p.Fill(S.Circle(37, 78, 2.5f) | S.Circle(74, 78, 2.5f), Metal);
         Gloss(p, all);
     }
 

@@ -23,12 +23,15 @@ internal static class IconsWorld
 
     public static void Pedestrian(Painter p)
     {
-        var head = S.Circle(56, 17, 10);
-        var torso = S.Line(53, 34, 47, 56, 15);
-        var armBack = S.Polyline(8, 52, 36, 38, 46, 31, 58);
-        var armFront = S.Polyline(8, 54, 36, 64, 48, 74, 50);
-        var legBack = S.Polyline(9.5f, 47, 56, 39, 72, 27, 86);
-        var legFront = S.Polyline(9.5f, 47, 56, 58, 71, 60, 88);
+        // Drawn large, then brought in to leave room for the outline and shadow.
+        var pivot = new Vector2(50, 46);
+        Shape Fit(Shape s) => s.Scale(0.9f, pivot);
+        var head = Fit(S.Circle(56, 17, 10));
+        var torso = Fit(S.Line(53, 34, 47, 56, 15));
+        var armBack = Fit(S.Polyline(8, 52, 36, 38, 46, 31, 58));
+        var armFront = Fit(S.Polyline(8, 54, 36, 64, 48, 74, 50));
+        var legBack = Fit(S.Polyline(9.5f, 47, 56, 39, 72, 27, 86));
+        var legFront = Fit(S.Polyline(9.5f, 47, 56, 58, 71, 60, 88));
         var all = S.Union(head, torso, armBack, armFront, legBack, legFront);
         Back(p, all);
         Part(p, armBack | legBack, Tones.Darken(Teal, 0.25f));
@@ -78,13 +81,13 @@ internal static class IconsWorld
 
     public static void PoliceBadge(Painter p)
     {
-        var shield = Shield(50, 50, 1f).Grow(2.5f);
+        var shield = Shield(50, 47, 0.9f).Grow(2.5f);
         Back(p, shield);
         Part(p, shield, Gold);
-        var inner = Shield(50, 50, 0.74f);
+        var inner = Shield(50, 47, 0.66f);
         p.Fill(inner.Grow(1.6f), Tones.Darken(GoldDeep, 0.35f));
         p.Fill(inner, Tones.Shaded(inner, Navy, 0.3f, 0.25f));
-        var star = S.Star(50, 49, 17, 7.5f).Grow(1f);
+        var star = S.Star(50, 46, 15.5f, 7f).Grow(1f);
         p.Fill(star.Move(0, 1.5f), Ink.WithAlpha(0.6f));
         p.Fill(star, Tones.Shaded(star, GoldPale, 0.3f, 0.1f));
         Gloss(p, shield);

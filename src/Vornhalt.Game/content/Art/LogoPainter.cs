@@ -40,7 +40,7 @@ internal static class LogoPainter
         var star = S.Star(50, 40, 13, 5.6f).Grow(0.8f);
         p.Fill(star.Move(0, 1.4f), ink.WithAlpha(0.7f));
         p.Fill(star, Tones.Shaded(star, GoldPale, 0.3f, 0.1f));
-        p.Fill(S.Star(36, 74, 3, 1.3f) | S.Star(64, 74, 3, 1.3f) | S.Star(50, 78, 3.4f, 1.5f), Gold);
+        p.Fill(S.Star(41.5f, 69, 2.6f, 1.1f) | S.Star(58.5f, 69, 2.6f, 1.1f) | S.Star(50, 74, 3f, 1.3f), Gold);
         var cap = S.Ellipse(50, 20, 40, 26);
         p.Fill(all & cap, new Color(1, 1, 1, 0.16f));
     }

@@ -130,7 +130,7 @@ public sealed class Painter
         }
         if (job.W >= 4f && size <= 4)
         {
-            SoftLeaf(in job, tx, ty, tx1, ty1);
+            if (!SoftLeaf(in job, tx, ty, tx1, ty1, d)) EachPixel(in job, tx, ty, tx1, ty1);
             return;
         }
         if (size > 2)
@@ -142,6 +142,12 @@ public sealed class Painter
             Cover(in job, tx + h, ty + h, h);
             return;
         }
+        EachPixel(in job, tx, ty, tx1, ty1);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void EachPixel(in Job job, int tx, int ty, int tx1, int ty1)
+    {
         for (int y = ty; y < ty1; y++)
             for (int x = tx; x < tx1; x++)
             {
@@ -156,21 +162,24 @@ public sealed class Painter
 
     /// <summary>
     /// A small square on a blurred edge: the distance is taken at its corners and blended across,
-    /// which the blur makes indistinguishable from taking it at every pixel.
+    /// which the blur makes indistinguishable from taking it at every pixel. Where the distance
+    /// bends inside the square (thin parts, corners) the blend would be wrong: then it returns false.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    void SoftLeaf(in Job job, int tx, int ty, int tx1, int ty1)
+    bool SoftLeaf(in Job job, int tx, int ty, int tx1, int ty1, float centre)
     {
         int xl = tx1 - 1, yl = ty1 - 1;
-        float d00 = job.Shape.Distance(ToDesign(tx, ty)), d10 = job.Shape.Distance(ToDesign(xl, ty));
-        float d01 = job.Shape.Distance(ToDesign(tx, yl)), d11 = job.Shape.Distance(ToDesign(xl, yl));
+        float d00 = job.Shape.Distance(ToDesign(tx, ty)) * Scale, d10 = job.Shape.Distance(ToDesign(xl, ty)) * Scale;
+        float d01 = job.Shape.Distance(ToDesign(tx, yl)) * Scale, d11 = job.Shape.Distance(ToDesign(xl, yl)) * Scale;
+        if (MathF.Abs((d00 + d10 + d01 + d11) * 0.25f - centre) > 0.05f * job.W) return false;
         float sx = xl > tx ? 1f / (xl - tx) : 0f, sy = yl > ty ? 1f / (yl - ty) : 0f;
         for (int y = ty; y < ty1; y++)
         {
             float v = (y - ty) * sy, left = d00 + (d01 - d00) * v, right = d10 + (d11 - d10) * v;
             for (int x = tx; x < tx1; x++)
-                Blend(in job, x, y, x + 1, y + 1, Coverage((left + (right - left) * ((x - tx) * sx)) * Scale, job.W));
+                Blend(in job, x, y, x + 1, y + 1, Coverage(left + (right - left) * ((x - tx) * sx), job.W));
         }
+        return true;
     }
 
     /// <summary>Applies one coverage to a block of pixels.</summary>
