@@ -6,9 +6,9 @@ namespace Vornhalt.Game.Core;
 /// <summary>
 /// The game's audio sources and the two music levels: quiet while driving, loud in the menus.
 /// One instance for the whole run; a second copy destroys itself. Sources and clips left unset
-/// are made when it wakes: one child object per source, clips from <see cref="SoundLibrary"/>.
-/// Music tracks that are still being made are left empty and filled in as they arrive; a track
-/// wanted before it exists starts as soon as it does.
+/// are made when it wakes: one child object per source, clips from <see cref="SoundLibrary"/>,
+/// which makes them on a worker thread. Clips still being made are left empty and filled in as
+/// they arrive; a music track wanted before it exists starts as soon as it does.
 /// </summary>
 public sealed partial class SoundManager : Component
 {
@@ -49,7 +49,7 @@ public sealed partial class SoundManager : Component
     [NonSerialized] Tween musicTween;
     /// <summary>The track drawn at the last switch while it was still being made (-1: none).</summary>
     [NonSerialized] int wantedTrack = -1;
-    [NonSerialized] bool tracksComplete;
+    [NonSerialized] bool clipsComplete;
 
     /// <summary>The running sound manager, made (with its sources and clips) when there is none.</summary>
     public static SoundManager Ensure()
@@ -78,7 +78,7 @@ public sealed partial class SoundManager : Component
 
     protected override void Update()
     {
-        if (!tracksComplete) TakeFinishedTracks();
+        if (!clipsComplete) TakeFinishedClips();
     }
 
     /// <summary>
@@ -142,9 +142,10 @@ public sealed partial class SoundManager : Component
         BgMusicSource.clip = clip;
     }
 
-    void TakeFinishedTracks()
+    void TakeFinishedClips()
     {
-        bool complete = true;
+        bool complete = SoundLibrary.EffectsReady;
+        if (complete) TakeEffects();
         for (int i = 0; i < BgMusicClips.Length && i < SoundLibrary.BgTrackCount; i++)
         {
             if (BgMusicClips[i] != null) continue;
@@ -158,7 +159,7 @@ public sealed partial class SoundManager : Component
             if (InMissionMusicClips[0] == null) complete = false;
             else if (MissionMusicSource != null && MissionMusicSource.clip == null) MissionMusicSource.clip = InMissionMusicClips[0];
         }
-        tracksComplete = complete;
+        clipsComplete = complete;
     }
 
     void StartWantedTrack(int i)
@@ -199,16 +200,20 @@ public sealed partial class SoundManager : Component
 
     void FillMissingClips()
     {
+        if (BgMusicClips.Length == 0) BgMusicClips = new AudioClip?[SoundLibrary.BgTrackCount];
+        if (InMissionMusicClips.Length == 0) InMissionMusicClips = new AudioClip?[1];
+        SoundLibrary.StartMaking();
+        TakeFinishedClips();
+    }
+
+    void TakeEffects()
+    {
         if (ButtonClickClips.Length == 0) ButtonClickClips = [.. SoundLibrary.ButtonClicks];
         if (PoliceRadioClips.Length == 0) PoliceRadioClips = [.. SoundLibrary.PoliceRadio];
         RewardClip ??= SoundLibrary.RewardJingle;
         CarHorn ??= SoundLibrary.CarHorn;
-        if (BgMusicClips.Length == 0) BgMusicClips = new AudioClip?[SoundLibrary.BgTrackCount];
-        if (InMissionMusicClips.Length == 0) InMissionMusicClips = new AudioClip?[1];
         if (PoliceRadioSource != null) PoliceRadioSource.clip ??= PoliceRadioClips.Length > 0 ? PoliceRadioClips[0] : null;
         if (CarHornSource != null) CarHornSource.clip ??= CarHorn;
         if (MissionEndSource != null) MissionEndSource.clip ??= RewardClip;
-        SoundLibrary.StartMusic();
-        TakeFinishedTracks();
     }
 }

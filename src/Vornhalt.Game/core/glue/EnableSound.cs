@@ -13,7 +13,7 @@ public sealed class EnableSound : Component
     /// <summary>The siren's source; the source on this object when not set.</summary>
     public AudioSource? pSound;
 
-    /// <summary>The siren sounds to draw from.</summary>
+    /// <summary>The siren sounds to draw from; the game's generated sirens when none are set.</summary>
     public AudioClip[] PoliceSirens = [];
 
     /// <summary>The clip switcher beside this component; looked up when not set.</summary>
@@ -21,6 +21,7 @@ public sealed class EnableSound : Component
 
     protected override void Awake()
     {
+        if (PoliceSirens.Length == 0) PoliceSirens = [.. SoundLibrary.PoliceSirens];
         if (pSound == null) pSound = GetComponent<AudioSource>();
         if (pSound != null) pSound.volume = SirenVolume;
         if (changeSiren == null) changeSiren = GetComponent<ChangeSiren>();

@@ -44,11 +44,9 @@ public static class SirenRig
             e.sirenRed = red;
             e.sirenBlue = blue;
         });
-        var sound = rig.AddComponent<EnableSound>(e =>
-        {
-            e.pSound = source;
-            e.PoliceSirens = [.. SoundLibrary.PoliceSirens];
-        });
+        // The siren sounds are left to each copy (see EnableSound): the template is built at
+        // boot, before the sounds are made.
+        var sound = rig.AddComponent<EnableSound>(e => e.pSound = source);
         var change = rig.AddComponent<ChangeSiren>(c =>
         {
             c.enableSound = sound;

@@ -7,9 +7,10 @@ namespace Vornhalt.Game.Core;
 /// The game's generated sounds as engine clips. The samples are the same on every run, so the
 /// clips are made once per process and kept across game restarts inside one process (tests,
 /// tools): these caches are content, not game state, which is why they sit in readonly fields
-/// the static reset leaves alone. Effects are made on first use on the calling thread (they
-/// are quick); the music tracks take a few tenths of a second each and are made on a worker
-/// thread, started by <see cref="StartMusic"/>; until a track is done it is simply not there.
+/// the static reset leaves alone. <see cref="StartMaking"/> makes everything on a worker
+/// thread, the effects first (a tenth of a second), then the music tracks (a few tenths each),
+/// so the game's start does not wait for them. An effect asked for before the worker has it is
+/// made (or waited for) on the spot; a track that is not done yet is simply not there.
 /// </summary>
 public static class SoundLibrary
 {
@@ -27,7 +28,8 @@ public static class SoundLibrary
 
     /// <summary>Made tracks by music index; a slot is written once, by the worker.</summary>
     static readonly AudioClip?[] Music = new AudioClip?[SoundSynth.MusicTracks.Count];
-    static readonly Lazy<Task> MusicWorker = new(() => Task.Run(MakeMusic));
+    static readonly Lazy<Task> Worker = new(() => Task.Run(MakeAll));
+    static readonly bool[] EffectsDone = new bool[1];
 
     /// <summary>Tracks drawn for the free-roaming music: menu, drive and night.</summary>
     public static int BgTrackCount => 3;
@@ -46,8 +48,11 @@ public static class SoundLibrary
 
     public static AudioClip EngineHum => Engine.Value;
 
-    /// <summary>Starts making the music on a worker thread (once per process; later calls do nothing).</summary>
-    public static void StartMusic() => _ = MusicWorker.Value;
+    /// <summary>Starts making every sound on a worker thread (once per process; later calls do nothing).</summary>
+    public static void StartMaking() => _ = Worker.Value;
+
+    /// <summary>Every effect has been made: asking for one no longer costs anything.</summary>
+    public static bool EffectsReady => Volatile.Read(ref EffectsDone[0]);
 
     /// <summary>Background track <paramref name="i"/> (0..<see cref="BgTrackCount"/>), or null while it is being made.</summary>
     public static AudioClip? BgTrack(int i) => Volatile.Read(ref Music[MusicOrder[i]]);
@@ -58,8 +63,29 @@ public static class SoundLibrary
     /// <summary>Waits until every track is made (tools and tests); false if that takes longer than <paramref name="timeout"/>.</summary>
     public static bool WaitForMusic(TimeSpan timeout)
     {
-        StartMusic();
-        return MusicWorker.Value.Wait(timeout);
+        StartMaking();
+        return Worker.Value.Wait(timeout);
+    }
+
+    static void MakeAll()
+    {
+        try
+        {
+            _ = Clicks.Value;
+            _ = Sirens.Value;
+            _ = Radio.Value;
+            _ = Horn.Value;
+            _ = Jingle.Value;
+            _ = Coin.Value;
+            _ = Engine.Value;
+            Volatile.Write(ref EffectsDone[0], true);
+        }
+        catch (Exception e)
+        {
+            // Asked for again on the main thread, the failing effect reports itself there.
+            Log.Exception(e, "making the sound effects");
+        }
+        MakeMusic();
     }
 
     static void MakeMusic()
