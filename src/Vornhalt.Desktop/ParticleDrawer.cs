@@ -3,7 +3,11 @@ using Vornhalt.Engine.Rendering;
 
 namespace Vornhalt.Desktop;
 
-/// <summary>Draws every emitter's particles as soft round dots facing the camera, in raylib's batch.</summary>
+/// <summary>
+/// Draws every emitter's particles as soft round dots facing the camera, in raylib's batch.
+/// Past the quality level's budget the effects are thinned evenly (every second or third
+/// particle of each), so no effect vanishes while another stays whole.
+/// </summary>
 internal sealed class ParticleDrawer : IDisposable
 {
     readonly Raylib_cs.Texture2D dot;
@@ -18,11 +22,20 @@ internal sealed class ParticleDrawer : IDisposable
 
     public int Drawn { get; private set; }
 
-    public void Draw(Vector3 cameraRight, Vector3 cameraUp, in Frustum frustum)
+    /// <summary>The soft dot texture (lamp halos use it too).</summary>
+    public uint DotTexture => dot.Id;
+
+    /// <summary>Keep one particle in this many so that at most <paramref name="budget"/> of <paramref name="live"/> are drawn.</summary>
+    internal static int Stride(int live, int budget) => budget <= 0 ? int.MaxValue : Math.Max(1, (live + budget - 1) / budget);
+
+    public void Draw(Vector3 cameraRight, Vector3 cameraUp, in Frustum frustum, int budget)
     {
         Drawn = 0;
         var emitters = ParticleEmitter.enabledEmitters;
-        if (emitters.Count == 0) return;
+        if (emitters.Count == 0 || budget <= 0) return;
+        int live = 0;
+        for (int e = 0; e < emitters.Count; e++) live += emitters[e].particleCount;
+        int stride = Stride(live, budget);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
@@ -35,7 +48,7 @@ internal sealed class ParticleDrawer : IDisposable
             // Begin first: starting a new kind of draw resets the batch's texture to the default.
             Rlgl.Begin(DrawMode.Quads);
             Rlgl.SetTexture(dot.Id);
-            for (int i = 0; i < ps.Length; i++)
+            for (int i = 0; i < ps.Length && Drawn < budget; i += stride)
             {
                 ref readonly var p = ref ps[i];
                 if (p.color.a <= 0.004f || p.size <= 0f) continue;

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Vornhalt.Engine.Rendering;
 using Vornhalt.Engine.Scenes;
+using Vornhalt.Game.Platform;
 using EMaterial = Vornhalt.Engine.Rendering.Material;
 using EMesh = Vornhalt.Engine.Rendering.Mesh;
 using RTexture = Raylib_cs.Texture2D;
@@ -10,14 +11,10 @@ namespace Vornhalt.Desktop;
 /// <summary>
 /// Draws the scene through <see cref="Camera.main"/>: the sky or clear colour, the merged static
 /// meshes, every other visible renderer (movers sharing a mesh and material in one instanced
-/// draw), see-through surfaces farthest first, then particles.
+/// draw), see-through surfaces farthest first, halos round small glowing things in the dark,
+/// then particles. The quality level sets how far it draws, where the fog closes in, how many
+/// lamps, halos and particles it draws and the share of the window's pixels it renders at.
 /// </summary>
-/// <remarks>
-/// The engine's camera looks along +Z with +X to the right, so a triangle wound counter-clockwise
-/// about its outward normal arrives on screen clockwise: the 3D pass culls the driver's front
-/// faces instead of its back faces (the other way round for mirrored objects), and on two-sided
-/// surfaces the shader turns the normals of the far side round.
-/// </remarks>
 internal sealed unsafe class Renderer3D : IDisposable
 {
     const int InstancingFrom = 6;
@@ -38,10 +35,7 @@ internal sealed unsafe class Renderer3D : IDisposable
         public float Distance;
     }
 
-    sealed class FarthestFirst : IComparer<SeeThrough>
-    {
-        public int Compare(SeeThrough a, SeeThrough b) => b.Distance.CompareTo(a.Distance);
-    }
+    static readonly Comparison<SeeThrough> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 
     readonly LitShader lit;
     readonly LitShader instanced;
@@ -50,9 +44,10 @@ internal sealed unsafe class Renderer3D : IDisposable
     readonly StaticBatcher statics = new();
     readonly ParticleDrawer particles = new();
     readonly SceneLighting lighting = new();
+    readonly HaloDrawer halos = new();
+    readonly ScaledTarget scaled = new();
     readonly Dictionary<(EMesh, EMaterial), InstanceGroup> groups = new();
     readonly List<InstanceGroup> used = new();
-    readonly FarthestFirst farthestFirst = new();
     readonly RTexture white;
     SeeThrough[] seeThrough = new SeeThrough[64];
     int seeThroughCount;
@@ -76,6 +71,20 @@ internal sealed unsafe class Renderer3D : IDisposable
 
     public TextureCache Textures => textures;
 
+    /// <summary>Particles and lamp halos drawn last frame.</summary>
+    public int ParticlesDrawn => particles.Drawn;
+
+    public int HalosDrawn => halos.Drawn;
+
+    /// <summary>Lamps lighting last frame.</summary>
+    public int LampsLit => lighting.LampCount;
+
+    /// <summary>The size the scene was rendered at last frame (the window's, or less at a lower render scale).</summary>
+    public (int Width, int Height) RenderSize { get; private set; }
+
+    /// <summary>The share of the window rendered: the settings' resolution bounded by the quality level.</summary>
+    public static float CurrentRenderScale => RenderQuality.Current.RenderScale(DisplaySettings.renderScale);
+
     public void Draw(int width, int height)
     {
         frame++;
@@ -86,14 +95,26 @@ internal sealed unsafe class Renderer3D : IDisposable
             Raylib.ClearBackground(new Raylib_cs.Color(24, 26, 30, 255));
             return;
         }
+        var quality = RenderQuality.Current;
+        var (rw, rh) = ScaledTarget.SizeFor(width, height, quality.RenderScale(DisplaySettings.renderScale));
+        RenderSize = (rw, rh);
+        bool toTexture = scaled.Begin(width, height, rw, rh);
+        DrawScene(cam, rw, rh, quality);
+        if (toTexture) scaled.End(width, height);
+    }
+
+    void DrawScene(Camera cam, int width, int height, in RenderQuality quality)
+    {
         DrawBackdrop(cam, width, height);
 
         float aspect = (float)width / height;
+        float far = MathF.Min(cam.farClipPlane, quality.DrawDistance);
         var view = cam.worldToCameraMatrix;
-        var proj = Projection(cam, aspect);
+        var proj = Projection(cam, aspect, far);
         var frustum = Frustum.FromViewProjection(view * proj);
         var camPos = cam.transform.position;
-        lighting.Gather(camPos);
+        var clear = cam.clearFlags == CameraClearFlags.SolidColor ? cam.backgroundColor : RenderSettings.skyColorHorizon;
+        lighting.Gather(camPos, frustum, quality, cam.farClipPlane, clear);
         lit.SetScene(lighting);
         instanced.SetScene(lighting);
         statics.Refresh();
@@ -109,7 +130,8 @@ internal sealed unsafe class Renderer3D : IDisposable
         DrawGroups();
         DrawMirrored();
         DrawSeeThrough();
-        particles.Draw(cam.transform.right, cam.transform.up, frustum);
+        halos.Draw(particles.DotTexture, lighting, cam.transform.right, cam.transform.up, quality.Halos);
+        particles.Draw(cam.transform.right, cam.transform.up, frustum, quality.ParticleBudget);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
@@ -126,6 +148,7 @@ internal sealed unsafe class Renderer3D : IDisposable
     void Collect(in Frustum frustum, Vector3 camPos)
     {
         used.Clear();
+        halos.Clear();
         seeThroughCount = 0;
         mirroredCount = 0;
         var all = MeshRenderer.enabledRenderers;
@@ -136,6 +159,7 @@ internal sealed unsafe class Renderer3D : IDisposable
             var mat = r.material;
             if (!r.visible || mesh is null || mat is null || StaticBatcher.Mergeable(r)) continue;
             if (!frustum.Intersects(r.bounds)) continue;
+            halos.Consider(r, camPos);
             if (mat.transparent)
             {
                 if (seeThroughCount == seeThrough.Length) Array.Resize(ref seeThrough, seeThrough.Length * 2);
@@ -214,7 +238,7 @@ internal sealed unsafe class Renderer3D : IDisposable
     void DrawSeeThrough()
     {
         if (seeThroughCount == 0) return;
-        Array.Sort(seeThrough, 0, seeThroughCount, farthestFirst);
+        seeThrough.AsSpan(0, seeThroughCount).Sort(FarthestFirst);
         Rlgl.DisableDepthMask();
         for (int i = 0; i < seeThroughCount; i++)
         {
@@ -271,10 +295,10 @@ internal sealed unsafe class Renderer3D : IDisposable
     /// <summary>
     /// Projection from the camera's space (+Z ahead) to OpenGL clip space (depth -1..1), for row vectors.
     /// </summary>
-    internal static Matrix4x4 Projection(Camera cam, float aspect)
+    internal static Matrix4x4 Projection(Camera cam, float aspect, float? farPlane = null)
     {
         float n = MathF.Max(cam.nearClipPlane, 1e-3f);
-        float f = MathF.Max(cam.farClipPlane, n + 1e-2f);
+        float f = MathF.Max(farPlane ?? cam.farClipPlane, n + 1e-2f);
         if (cam.orthographic)
         {
             float s = MathF.Max(cam.orthographicSize, 1e-3f);
@@ -304,6 +328,7 @@ internal sealed unsafe class Renderer3D : IDisposable
 
     public void Dispose()
     {
+        scaled.Dispose();
         statics.Dispose();
         meshes.Dispose();
         textures.Dispose();

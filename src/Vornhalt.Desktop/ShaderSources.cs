@@ -1,13 +1,13 @@
 namespace Vornhalt.Desktop;
 
 /// <summary>
-/// GLSL for lit meshes: sun and ambient by face normal, up to four point or spot lamps,
+/// GLSL for lit meshes: sun and ambient by face normal, up to sixteen point or spot lamps,
 /// emission, linear distance fog. The instanced variant takes each model matrix as a vertex
 /// attribute. Back faces are turned round, so two-sided surfaces light from both sides.
 /// </summary>
 internal static class ShaderSources
 {
-    public const int MaxLamps = 4;
+    public const int MaxLamps = 16;
 
     const string VertexBody = """
         out vec3 fragPos;
@@ -52,7 +52,7 @@ internal static class ShaderSources
         #define normalMatrix mat3(instanceTransform)
         """ + "\n" + VertexBody;
 
-    public const string LitFragment = """
+    public static readonly string LitFragment = $$"""
         #version 330
         in vec3 fragPos;
         in vec2 fragTexCoord;
@@ -70,9 +70,9 @@ internal static class ShaderSources
         uniform vec4 fogColor;
         uniform vec2 fogRange;
         uniform int lampCount;
-        uniform vec4 lampPos[4];
-        uniform vec4 lampColor[4];
-        uniform vec4 lampDir[4];
+        uniform vec4 lampPos[{{MaxLamps}}];
+        uniform vec4 lampColor[{{MaxLamps}}];
+        uniform vec4 lampDir[{{MaxLamps}}];
         out vec4 finalColor;
         void main()
         {
