@@ -87,7 +87,7 @@ public static class WindowFrameBench
         host.Frame(1f / 30f);
         var times = Time(WarmupFrames, MeasuredFrames, () => host.Frame(1f / 30f, draw), out long bytes);
         if (shots.Length > 0) Shot(Path.Combine(shots, "bench-engine.png"), () => host.Frame(1f / 30f, draw));
-        Console.WriteLine($"window bench: {city.StaticBoxes} city boxes in {renderer.MergedChunks} merged meshes, {city.MoverParts} parts of cars and people, {renderer.DrawCalls} draw calls a frame");
+        Console.WriteLine($"window bench: {city.StaticBoxes} city boxes in {renderer.MergedChunks} merged meshes, {city.MoverParts} parts of cars and people, {renderer.DrawCalls} draw calls and {renderer.MergedVerticesDrawn:#,#} merged vertices a frame");
         var shapes = city.Primitives();
         try { Directory.Delete(dir, true); } catch (IOException) { }
         return (times, bytes, shapes);

@@ -5,26 +5,30 @@ namespace Vornhalt.Desktop;
 /// <summary>
 /// What each graphics quality level (0 lightest .. 5 richest) lets the 3D renderer spend: how
 /// far it draws, how many particles and lamp halos it draws, how many lamps light a surface and
-/// the share of the window's pixels it renders at (in step with the settings' resolution factors).
+/// the share of the window's pixels it renders at (in step with the settings' resolution factors),
+/// and below what size on screen (radius over distance) round shapes are drawn coarse.
 /// </summary>
-internal readonly record struct RenderQuality(float DrawDistance, int ParticleBudget, int Lamps, int Halos, float ResolutionFactor)
+internal readonly record struct RenderQuality(float DrawDistance, int ParticleBudget, int Lamps, int Halos, float ResolutionFactor, float CoarseBelow)
 {
     /// <summary>Rendering below this share of the window's size looks like mosaic, whatever was asked.</summary>
     public const float MinRenderScale = 0.35f;
 
     static readonly RenderQuality[] Levels =
     [
-        new(140f, 150, 4, 24, 0.5f),
-        new(190f, 300, 6, 40, 0.6f),
-        new(250f, 500, 8, 64, 0.7f),
-        new(320f, 800, 10, 96, 0.8f),
-        new(420f, 1200, 12, 128, 0.9f),
-        new(560f, 2000, ShaderSources.MaxLamps, 192, 1f),
+        new(140f, 150, 4, 24, 0.5f, 0.08f),
+        new(190f, 300, 6, 40, 0.6f, 0.07f),
+        new(250f, 500, 8, 64, 0.7f, 0.06f),
+        new(320f, 800, 10, 96, 0.8f, 0.05f),
+        new(420f, 1200, 12, 128, 0.9f, 0.04f),
+        new(560f, 2000, ShaderSources.MaxLamps, 192, 1f, 0.03f),
     ];
 
     public static RenderQuality For(int level) => Levels[Math.Clamp(level, 0, QualitySettings.MaxLevel)];
 
     public static RenderQuality Current => For(QualitySettings.GetQualityLevel());
+
+    /// <summary>Whether a shape of this radius at this distance is small enough on screen to draw coarse.</summary>
+    public bool DrawCoarse(float radius, float distance) => radius < distance * CoarseBelow;
 
     /// <summary>
     /// The share of the window to render at: the resolution the settings asked for, never finer

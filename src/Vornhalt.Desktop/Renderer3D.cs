@@ -2,8 +2,10 @@ using Raylib_cs;
 using Vornhalt.Engine.Rendering;
 using Vornhalt.Engine.Scenes;
 using Vornhalt.Game.Platform;
+using EColor = Vornhalt.Engine.Rendering.Color;
 using EMaterial = Vornhalt.Engine.Rendering.Material;
 using EMesh = Vornhalt.Engine.Rendering.Mesh;
+using ETexture = Vornhalt.Engine.Rendering.Texture2D;
 using RTexture = Raylib_cs.Texture2D;
 
 namespace Vornhalt.Desktop;
@@ -17,13 +19,23 @@ namespace Vornhalt.Desktop;
 /// </summary>
 internal sealed unsafe class Renderer3D : IDisposable
 {
-    const int InstancingFrom = 6;
+    const int InstancingFrom = 2;
     const int CullFront = 0, CullBack = 1;
+
+    /// <summary>
+    /// What a draw sets besides the colour. Renderers of one mesh whose materials agree on
+    /// these are drawn together, each instance in its own material's colour.
+    /// </summary>
+    readonly record struct Surface(ETexture? Texture, EColor Emission, bool Unlit, bool TwoSided)
+    {
+        public static Surface Of(EMaterial m) => new(m.mainTexture, m.emissionColor, m.unlit, m.doubleSided);
+    }
 
     sealed class InstanceGroup
     {
         public EMesh Mesh = null!;
-        public EMaterial Material = null!;
+        public Surface Surface;
+        /// <summary>Model matrices in raylib's layout, each with its colour packed in (see <see cref="ShaderSources.InstanceTint"/>).</summary>
         public Matrix4x4[] Transforms = new Matrix4x4[16];
         public int Count;
         public int LastUsed;
@@ -46,7 +58,7 @@ internal sealed unsafe class Renderer3D : IDisposable
     readonly SceneLighting lighting = new();
     readonly HaloDrawer halos = new();
     readonly ScaledTarget scaled = new();
-    readonly Dictionary<(EMesh, EMaterial), InstanceGroup> groups = new();
+    readonly Dictionary<(EMesh, Surface), InstanceGroup> groups = new();
     readonly List<InstanceGroup> used = new();
     readonly RTexture white;
     SeeThrough[] seeThrough = new SeeThrough[64];
@@ -68,6 +80,8 @@ internal sealed unsafe class Renderer3D : IDisposable
     public int MergedStatics => statics.MemberCount;
 
     public int MergedChunks => statics.ChunkCount;
+
+    public int MergedVerticesDrawn => statics.VerticesDrawn;
 
     public TextureCache Textures => textures;
 
@@ -124,9 +138,8 @@ internal sealed unsafe class Renderer3D : IDisposable
         Rlgl.SetMatrixModelView(RlConvert.ToRl(view));
         Rlgl.SetCullFace(CullFront);
 
-        statics.Draw(lit, frustum, white);
-        DrawCalls += statics.ChunkCount;
-        Collect(frustum, camPos);
+        DrawCalls += statics.Draw(lit, frustum, white);
+        Collect(frustum, camPos, quality);
         DrawGroups();
         DrawMirrored();
         DrawSeeThrough();
@@ -145,7 +158,22 @@ internal sealed unsafe class Renderer3D : IDisposable
         }
     }
 
-    void Collect(in Frustum frustum, Vector3 camPos)
+    static readonly PrimitiveType[] RoundShapes = [PrimitiveType.Sphere, PrimitiveType.Cylinder, PrimitiveType.Capsule, PrimitiveType.Cone];
+
+    /// <summary>The built-in round shape's coarse copy when it is small on screen, else the mesh itself.</summary>
+    static EMesh ForDistance(EMesh mesh, in Bounds bounds, Vector3 camPos, in RenderQuality quality)
+    {
+        foreach (var t in RoundShapes)
+        {
+            if (!ReferenceEquals(mesh, EMesh.GetPrimitive(t))) continue;
+            var e = bounds.extents;
+            float radius = MathF.Max(e.X, MathF.Max(e.Y, e.Z));
+            return quality.DrawCoarse(radius, Vector3.Distance(bounds.center, camPos)) ? EMesh.GetCoarsePrimitive(t) : mesh;
+        }
+        return mesh;
+    }
+
+    void Collect(in Frustum frustum, Vector3 camPos, in RenderQuality quality)
     {
         used.Clear();
         halos.Clear();
@@ -173,18 +201,18 @@ internal sealed unsafe class Renderer3D : IDisposable
                 mirrored[mirroredCount++] = r;
                 continue;
             }
-            var g = Group(mesh, mat);
+            var g = Group(ForDistance(mesh, r.bounds, camPos, quality), Surface.Of(mat));
             if (g.Count == g.Transforms.Length) Array.Resize(ref g.Transforms, g.Count * 2);
-            g.Transforms[g.Count++] = RlConvert.ToRl(r.transform.WorldMatrix);
+            g.Transforms[g.Count++] = ShaderSources.InstanceTint(RlConvert.ToRl(r.transform.WorldMatrix), mat.color);
         }
     }
 
-    InstanceGroup Group(EMesh mesh, EMaterial mat)
+    InstanceGroup Group(EMesh mesh, Surface surface)
     {
-        if (!groups.TryGetValue((mesh, mat), out var g))
+        if (!groups.TryGetValue((mesh, surface), out var g))
         {
-            g = new InstanceGroup { Mesh = mesh, Material = mat };
-            groups[(mesh, mat)] = g;
+            g = new InstanceGroup { Mesh = mesh, Surface = surface };
+            groups[(mesh, surface)] = g;
         }
         if (g.LastUsed != frame)
         {
@@ -201,20 +229,25 @@ internal sealed unsafe class Renderer3D : IDisposable
         {
             var g = used[i];
             if (!meshes.TryGet(g.Mesh, frame, out var gpu)) continue;
-            bool many = g.Count >= InstancingFrom && instanced.Valid;
-            var shader = many ? instanced : lit;
-            BeginSurface(shader, g.Material);
-            if (many)
+            var tex = g.Surface.Texture is null ? white : textures.Get(g.Surface.Texture, frame);
+            if (g.Surface.TwoSided) Rlgl.DisableBackfaceCulling();
+            if (g.Count >= InstancingFrom && instanced.Valid)
             {
-                fixed (Matrix4x4* p = g.Transforms) Raylib.DrawMeshInstanced(gpu, shader.Material, p, g.Count);
+                instanced.SetSurface(EColor.white, tex, g.Surface.Emission, g.Surface.Unlit, g.Surface.TwoSided);
+                fixed (Matrix4x4* p = g.Transforms) Raylib.DrawMeshInstanced(gpu, instanced.Material, p, g.Count);
                 DrawCalls++;
             }
             else
             {
-                for (int k = 0; k < g.Count; k++) Raylib.DrawMesh(gpu, shader.Material, g.Transforms[k]);
+                for (int k = 0; k < g.Count; k++)
+                {
+                    var (m, tint) = ShaderSources.Unpack(g.Transforms[k]);
+                    lit.SetSurface(tint, tex, g.Surface.Emission, g.Surface.Unlit, g.Surface.TwoSided);
+                    Raylib.DrawMesh(gpu, lit.Material, m);
+                }
                 DrawCalls += g.Count;
             }
-            EndSurface(g.Material);
+            if (g.Surface.TwoSided) Rlgl.EnableBackfaceCulling();
         }
     }
 
@@ -320,9 +353,9 @@ internal sealed unsafe class Renderer3D : IDisposable
     {
         // Groups of meshes that left the scene go; the list is reused, so this allocates only when keys go.
         used.Clear();
-        foreach (var g in groups.Values)
+        foreach (var (_, g) in groups)
             if (frame - g.LastUsed > 600) used.Add(g);
-        foreach (var g in used) groups.Remove((g.Mesh, g.Material));
+        foreach (var g in used) groups.Remove((g.Mesh, g.Surface));
         used.Clear();
     }
 

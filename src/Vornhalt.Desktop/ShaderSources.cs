@@ -3,7 +3,9 @@ namespace Vornhalt.Desktop;
 /// <summary>
 /// GLSL for lit meshes: sun and ambient by face normal, up to sixteen point or spot lamps,
 /// emission, linear distance fog. The instanced variant takes each model matrix as a vertex
-/// attribute. Back faces are turned round, so two-sided surfaces light from both sides.
+/// attribute, with the instance's colour packed into the matrix's bottom row (unused by an
+/// affine transform, see <see cref="InstanceTint"/>). Back faces are turned round, so
+/// two-sided surfaces light from both sides.
 /// </summary>
 internal static class ShaderSources
 {
@@ -16,12 +18,13 @@ internal static class ShaderSources
         out vec4 fragColor;
         void main()
         {
-            vec4 world = model * vec4(vertexPosition, 1.0);
+            mat4 m = modelMatrix();
+            vec4 world = m * vec4(vertexPosition, 1.0);
             fragPos = world.xyz;
             fragTexCoord = vertexTexCoord;
-            fragNormal = normalMatrix * vertexNormal;
-            fragColor = vertexColor;
-            gl_Position = mvp * modelInClip * vec4(vertexPosition, 1.0);
+            fragNormal = normalMatrix(m) * vertexNormal;
+            fragColor = vertexColor * tint();
+            gl_Position = mvp * modelInClip(m) * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -34,11 +37,14 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        #define model matModel
-        #define modelInClip mat4(1.0)
-        #define normalMatrix mat3(matNormal)
+        mat4 modelMatrix() { return matModel; }
+        mat4 modelInClip(mat4 m) { return mat4(1.0); }
+        mat3 normalMatrix(mat4 m) { return mat3(matNormal); }
+        vec4 tint() { return vec4(1.0); }
         """ + "\n" + VertexBody;
 
+    // The cofactors of the model's 3×3 part turn normals as its inverse transpose does (up to
+    // a scale the fragment shader normalises away), so squashed spheres still shade right.
     public const string InstancedVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -47,10 +53,43 @@ internal static class ShaderSources
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        #define model instanceTransform
-        #define modelInClip instanceTransform
-        #define normalMatrix mat3(instanceTransform)
+        mat4 modelMatrix()
+        {
+            mat4 m = instanceTransform;
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0;
+            return m;
+        }
+        mat4 modelInClip(mat4 m) { return m; }
+        mat3 normalMatrix(mat4 m)
+        {
+            return mat3(cross(m[1].xyz, m[2].xyz), cross(m[2].xyz, m[0].xyz), cross(m[0].xyz, m[1].xyz));
+        }
+        vec4 tint() { return vec4(instanceTransform[0][3], instanceTransform[1][3], instanceTransform[2][3], 1.0); }
         """ + "\n" + VertexBody;
+
+    /// <summary>
+    /// A model matrix in raylib's layout with <paramref name="tint"/> packed into its bottom row,
+    /// where an affine transform holds zeros; the instanced shader takes it out again.
+    /// </summary>
+    public static Matrix4x4 InstanceTint(in Matrix4x4 raylibMatrix, Engine.Rendering.Color tint)
+    {
+        var m = raylibMatrix;
+        m.M41 = tint.r;
+        m.M42 = tint.g;
+        m.M43 = tint.b;
+        return m;
+    }
+
+    /// <summary>The transform and colour <see cref="InstanceTint"/> packed.</summary>
+    public static (Matrix4x4 Matrix, Engine.Rendering.Color Tint) Unpack(in Matrix4x4 packed)
+    {
+        var m = packed;
+        var tint = new Engine.Rendering.Color(m.M41, m.M42, m.M43);
+        m.M41 = 0f;
+        m.M42 = 0f;
+        m.M43 = 0f;
+        return (m, tint);
+    }
 
     public static readonly string LitFragment = $$"""
         #version 330

@@ -9,12 +9,19 @@ namespace Vornhalt.Desktop;
 /// <summary>
 /// Merges static renderers of plain lit materials into a few large meshes in world space, one
 /// or more per 64 m square of ground, with the material colour baked into the vertices. A
-/// whole city block then costs one draw. The merge is rebuilt when a static renderer comes or
-/// goes, or one of them moves or changes its mesh or material.
+/// whole city block then costs one draw, and squares out of view cost none. A renderer larger
+/// than a square (a city's worth of boxes in one mesh) is cut up: each triangle goes to the
+/// square under its middle, and triangles wider than a square go to meshes of their own. The
+/// merge is rebuilt when a static renderer comes or goes, or one of them moves or changes its
+/// mesh or material.
 /// </summary>
 internal sealed unsafe class StaticBatcher : IDisposable
 {
     const float CellSize = 64f;
+    /// <summary>Where triangles wider than a square go.</summary>
+    const long WideCell = long.MaxValue;
+    /// <summary>Most triangles of one piece: three fresh vertices each still fit 16-bit indices.</summary>
+    const int MaxPieceTriangles = ushort.MaxValue / 3;
 
     struct Member
     {
@@ -39,6 +46,9 @@ internal sealed unsafe class StaticBatcher : IDisposable
 
     public int ChunkCount => chunks.Count;
     public int MemberCount => members.Count;
+
+    /// <summary>Vertices of the merged meshes drawn last frame.</summary>
+    public int VerticesDrawn { get; private set; }
 
     /// <summary>Whether a renderer is drawn by the merge rather than on its own.</summary>
     public static bool Mergeable(MeshRenderer r)
@@ -69,15 +79,28 @@ internal sealed unsafe class StaticBatcher : IDisposable
         return false;
     }
 
-    public void Draw(LitShader shader, in Frustum frustum, Raylib_cs.Texture2D white)
+    /// <summary>Draws the merged meshes in view; returns how many.</summary>
+    public int Draw(LitShader shader, in Frustum frustum, Raylib_cs.Texture2D white)
     {
-        if (chunks.Count == 0) return;
+        VerticesDrawn = 0;
+        if (chunks.Count == 0) return 0;
+        int drawn = 0;
         shader.SetSurface(Engine.Rendering.Color.white, white, Engine.Rendering.Color.black, false);
         for (int i = 0; i < chunks.Count; i++)
         {
             var c = chunks[i];
-            if (frustum.Intersects(c.Bounds)) Raylib.DrawMesh(c.Gpu, shader.Material, Matrix4x4.Identity);
+            if (!frustum.Intersects(c.Bounds)) continue;
+            Raylib.DrawMesh(c.Gpu, shader.Material, Matrix4x4.Identity);
+            drawn++;
+            VerticesDrawn += c.Gpu.VertexCount;
         }
+        return drawn;
+    }
+
+    /// <summary>A renderer's share of one square: all of it (null) or some of its triangles.</summary>
+    readonly record struct Piece(long Cell, int Order, Member Member, List<int>? Triangles)
+    {
+        public int MaxVertices => Triangles is null ? Member.Mesh.vertexCount : Math.Min(Member.Mesh.vertexCount, Triangles.Count * 3);
     }
 
     void Rebuild()
@@ -85,7 +108,7 @@ internal sealed unsafe class StaticBatcher : IDisposable
         Clear();
         builtSetVersion = MeshRenderer.staticSetVersion;
         var all = MeshRenderer.enabledRenderers;
-        var picked = new List<(long cell, Member m)>();
+        var pieces = new List<Piece>();
         for (int i = 0; i < all.Count; i++)
         {
             var r = all[i];
@@ -95,9 +118,7 @@ internal sealed unsafe class StaticBatcher : IDisposable
                 Log.Warning($"static mesh \"{r.mesh.name}\" on \"{r.gameObject.name}\" not merged: {problem}");
                 continue;
             }
-            var p = r.transform.position;
-            long cell = ((long)MathF.Floor(p.X / CellSize) << 32) ^ (uint)(int)MathF.Floor(p.Z / CellSize);
-            picked.Add((cell, new Member
+            var m = new Member
             {
                 Renderer = r,
                 TransformVersion = r.transform.Version,
@@ -105,21 +126,53 @@ internal sealed unsafe class StaticBatcher : IDisposable
                 MeshVersion = r.mesh.Version,
                 Material = r.material!,
                 MaterialVersion = r.material!.Version,
-            }));
+            };
+            members.Add(m);
+            var size = r.bounds.size;
+            if (size.X <= CellSize && size.Z <= CellSize) pieces.Add(new Piece(CellOf(r.bounds.center), pieces.Count, m, null));
+            else Cut(m, pieces);
         }
-        picked.Sort(static (a, b) => a.cell.CompareTo(b.cell));
+        // Square by square, in the order the renderers came within each.
+        pieces.Sort(static (a, b) => a.Cell != b.Cell ? a.Cell.CompareTo(b.Cell) : a.Order.CompareTo(b.Order));
 
         long current = long.MinValue;
-        foreach (var (cell, m) in picked)
+        foreach (var p in pieces)
         {
-            members.Add(m);
-            if ((cell != current || geometry.VertexCount + m.Mesh.vertexCount > ushort.MaxValue) && geometry.VertexCount > 0) Flush();
-            current = cell;
-            geometry.Append(m.Renderer);
+            if ((p.Cell != current || geometry.VertexCount + p.MaxVertices > ushort.MaxValue) && geometry.VertexCount > 0) Flush();
+            current = p.Cell;
+            geometry.Append(p.Member.Renderer, p.Triangles);
         }
         if (geometry.VertexCount > 0) Flush();
         Log.Info($"merged {members.Count} static renderers into {chunks.Count} meshes");
     }
+
+    /// <summary>Shares a large renderer's triangles out to the squares under their middles.</summary>
+    static void Cut(Member m, List<Piece> pieces)
+    {
+        var world = m.Renderer.transform.WorldMatrix;
+        var v = m.Mesh.vertices;
+        var t = m.Mesh.triangles;
+        var placed = new Vector3[v.Length];
+        for (int i = 0; i < v.Length; i++) placed[i] = Vector3.Transform(v[i], world);
+        var byCell = new Dictionary<long, List<int>>();
+        for (int i = 0; i + 2 < t.Length; i += 3)
+        {
+            Vector3 a = placed[t[i]], b = placed[t[i + 1]], c = placed[t[i + 2]];
+            var lo = Vector3.Min(a, Vector3.Min(b, c));
+            var hi = Vector3.Max(a, Vector3.Max(b, c));
+            long cell = hi.X - lo.X > CellSize || hi.Z - lo.Z > CellSize ? WideCell : CellOf((a + b + c) / 3f);
+            if (!byCell.TryGetValue(cell, out var list)) byCell[cell] = list = new List<int>();
+            list.Add(i / 3);
+        }
+        foreach (var (cell, list) in byCell)
+            for (int start = 0; start < list.Count; start += MaxPieceTriangles)
+            {
+                var part = start == 0 && list.Count <= MaxPieceTriangles ? list : list.GetRange(start, Math.Min(MaxPieceTriangles, list.Count - start));
+                pieces.Add(new Piece(cell, pieces.Count, m, part));
+            }
+    }
+
+    static long CellOf(Vector3 p) => ((long)MathF.Floor(p.X / CellSize) << 32) ^ (uint)(int)MathF.Floor(p.Z / CellSize);
 
     void Flush()
     {

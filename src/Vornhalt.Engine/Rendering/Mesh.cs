@@ -9,6 +9,7 @@ namespace Vornhalt.Engine.Rendering;
 public sealed class Mesh
 {
     static Mesh?[] shared = new Mesh?[Enum.GetValues<PrimitiveType>().Length];
+    static Mesh?[] sharedCoarse = new Mesh?[Enum.GetValues<PrimitiveType>().Length];
 
     Vector3[] verts = [];
     Vector3[] norms = [];
@@ -126,6 +127,15 @@ public sealed class Mesh
 
     /// <summary>The shared, read-only copy of a built-in shape (one per kind, so the window uploads it once).</summary>
     public static Mesh GetPrimitive(PrimitiveType type) => shared[(int)type] ??= PrimitiveMeshes.Build(type);
+
+    /// <summary>
+    /// A shared coarse copy of a built-in round shape (sphere, capsule, cylinder, cone) with fewer
+    /// segments, for the window to draw in place of <see cref="GetPrimitive"/> where the shape is
+    /// small on screen; flat-sided shapes have no coarser form and come back as they are.
+    /// </summary>
+    public static Mesh GetCoarsePrimitive(PrimitiveType type) => type is PrimitiveType.Cube or PrimitiveType.Plane or PrimitiveType.Quad
+        ? GetPrimitive(type)
+        : sharedCoarse[(int)type] ??= PrimitiveMeshes.Build(type, coarse: true);
 
     public override string ToString() => $"{name} ({verts.Length} vertices, {tris.Length / 3} triangles)";
 }

@@ -6,8 +6,8 @@ namespace Vornhalt.Engine.Rendering;
 /// </summary>
 internal static class PrimitiveMeshes
 {
-    const int Segments = 24;
-    const int Rings = 16;
+    /// <summary>Round shapes in full detail, and coarse ones for things far away.</summary>
+    static readonly RoundShapes Fine = new(24, 16), Coarse = new(12, 6);
 
     sealed class Builder
     {
@@ -59,13 +59,15 @@ internal static class PrimitiveMeshes
         }
     }
 
-    internal static Mesh Build(PrimitiveType type) => type switch
+    internal static Mesh Build(PrimitiveType type, bool coarse = false) => Build(type, coarse ? Coarse : Fine);
+
+    static Mesh Build(PrimitiveType type, RoundShapes round) => type switch
     {
         PrimitiveType.Cube => Cube(),
-        PrimitiveType.Sphere => Round("Sphere", capsule: false),
-        PrimitiveType.Capsule => Round("Capsule", capsule: true),
-        PrimitiveType.Cylinder => Cylinder(),
-        PrimitiveType.Cone => Cone(),
+        PrimitiveType.Sphere => round.Round("Sphere", capsule: false),
+        PrimitiveType.Capsule => round.Round("Capsule", capsule: true),
+        PrimitiveType.Cylinder => round.Cylinder(),
+        PrimitiveType.Cone => round.Cone(),
         PrimitiveType.Plane => Flat("Plane", Vector3.UnitY, Vector3.UnitZ),
         PrimitiveType.Quad => Flat("Quad", -Vector3.UnitZ, Vector3.UnitY),
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, "unknown primitive"),
@@ -90,93 +92,97 @@ internal static class PrimitiveMeshes
         return b.ToMesh(name);
     }
 
-    /// <summary>Latitude-longitude sphere of radius 0.5; a capsule splits it at the equator and moves the halves ±0.5.</summary>
-    static Mesh Round(string name, bool capsule)
+    /// <summary>The round shapes with <paramref name="Segments"/> steps round and <paramref name="Rings"/> from pole to pole.</summary>
+    sealed class RoundShapes(int Segments, int Rings)
     {
-        var b = new Builder();
-        int rows = capsule ? Rings + 2 : Rings + 1;
-        for (int r = 0; r < rows; r++)
+        /// <summary>Latitude-longitude sphere of radius 0.5; a capsule splits it at the equator and moves the halves ±0.5.</summary>
+        public Mesh Round(string name, bool capsule)
         {
-            int ring = capsule && r > Rings / 2 ? r - 1 : r;
-            float theta = MathF.PI * ring / Rings;
-            float lift = !capsule ? 0f : r <= Rings / 2 ? 0.5f : -0.5f;
-            for (int s = 0; s <= Segments; s++)
+            var b = new Builder();
+            int rows = capsule ? Rings + 2 : Rings + 1;
+            for (int r = 0; r < rows; r++)
             {
-                float phi = 2f * MathF.PI * s / Segments;
-                var n = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi));
-                b.Add(n * 0.5f + new Vector3(0, lift, 0), n, new Vector2((float)s / Segments, (float)r / (rows - 1)));
+                int ring = capsule && r > Rings / 2 ? r - 1 : r;
+                float theta = MathF.PI * ring / Rings;
+                float lift = !capsule ? 0f : r <= Rings / 2 ? 0.5f : -0.5f;
+                for (int s = 0; s <= Segments; s++)
+                {
+                    float phi = 2f * MathF.PI * s / Segments;
+                    var n = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi));
+                    b.Add(n * 0.5f + new Vector3(0, lift, 0), n, new Vector2((float)s / Segments, (float)r / (rows - 1)));
+                }
             }
+            int stride = Segments + 1;
+            for (int r = 0; r < rows - 1; r++)
+                for (int s = 0; s < Segments; s++)
+                {
+                    int a = r * stride + s, a1 = a + 1, c = a + stride, c1 = c + 1;
+                    if (r != 0) b.Tri(a, a1, c1);              // not at the top pole, where a and a1 meet
+                    if (r != rows - 2) b.Tri(a, c1, c);        // not at the bottom pole
+                }
+            return b.ToMesh(name);
         }
-        int stride = Segments + 1;
-        for (int r = 0; r < rows - 1; r++)
+
+        public Mesh Cylinder()
+        {
+            var b = new Builder();
             for (int s = 0; s < Segments; s++)
             {
-                int a = r * stride + s, a1 = a + 1, c = a + stride, c1 = c + 1;
-                if (r != 0) b.Tri(a, a1, c1);              // not at the top pole, where a and a1 meet
-                if (r != rows - 2) b.Tri(a, c1, c);        // not at the bottom pole
+                var (d0, d1) = (Dir(s), Dir(s + 1));
+                int b0 = b.Add(d0 * 0.5f - Half, d0, new Vector2((float)s / Segments, 1));
+                int b1 = b.Add(d1 * 0.5f - Half, d1, new Vector2((float)(s + 1) / Segments, 1));
+                int t0 = b.Add(d0 * 0.5f + Half, d0, new Vector2((float)s / Segments, 0));
+                int t1 = b.Add(d1 * 0.5f + Half, d1, new Vector2((float)(s + 1) / Segments, 0));
+                b.Tri(b0, t0, t1);
+                b.Tri(b0, t1, b1);
             }
-        return b.ToMesh(name);
-    }
-
-    static Mesh Cylinder()
-    {
-        var b = new Builder();
-        for (int s = 0; s < Segments; s++)
-        {
-            var (d0, d1) = (Dir(s), Dir(s + 1));
-            int b0 = b.Add(d0 * 0.5f - Half, d0, new Vector2((float)s / Segments, 1));
-            int b1 = b.Add(d1 * 0.5f - Half, d1, new Vector2((float)(s + 1) / Segments, 1));
-            int t0 = b.Add(d0 * 0.5f + Half, d0, new Vector2((float)s / Segments, 0));
-            int t1 = b.Add(d1 * 0.5f + Half, d1, new Vector2((float)(s + 1) / Segments, 0));
-            b.Tri(b0, t0, t1);
-            b.Tri(b0, t1, b1);
+            Cap(b, 0.5f, Vector3.UnitY);
+            Cap(b, -0.5f, -Vector3.UnitY);
+            return b.ToMesh("Cylinder");
         }
-        Cap(b, 0.5f, Vector3.UnitY);
-        Cap(b, -0.5f, -Vector3.UnitY);
-        return b.ToMesh("Cylinder");
-    }
 
-    static Mesh Cone()
-    {
-        var b = new Builder();
-        var apex = new Vector3(0, 0.5f, 0);
-        for (int s = 0; s < Segments; s++)
+        public Mesh Cone()
         {
-            var (d0, d1) = (Dir(s), Dir(s + 1));
-            var dm = Dir(s + 0.5f);
-            // The side leans in by its slope: 0.5 out for 1 up.
-            int b0 = b.Add(d0 * 0.5f - Half, SideNormal(d0), new Vector2((float)s / Segments, 1));
-            int b1 = b.Add(d1 * 0.5f - Half, SideNormal(d1), new Vector2((float)(s + 1) / Segments, 1));
-            int t = b.Add(apex, SideNormal(dm), new Vector2((s + 0.5f) / Segments, 0));
-            b.Tri(b0, t, b1);
+            var b = new Builder();
+            var apex = new Vector3(0, 0.5f, 0);
+            for (int s = 0; s < Segments; s++)
+            {
+                var (d0, d1) = (Dir(s), Dir(s + 1));
+                var dm = Dir(s + 0.5f);
+                // The side leans in by its slope: 0.5 out for 1 up.
+                int b0 = b.Add(d0 * 0.5f - Half, SideNormal(d0), new Vector2((float)s / Segments, 1));
+                int b1 = b.Add(d1 * 0.5f - Half, SideNormal(d1), new Vector2((float)(s + 1) / Segments, 1));
+                int t = b.Add(apex, SideNormal(dm), new Vector2((s + 0.5f) / Segments, 0));
+                b.Tri(b0, t, b1);
+            }
+            Cap(b, -0.5f, -Vector3.UnitY);
+            return b.ToMesh("Cone");
         }
-        Cap(b, -0.5f, -Vector3.UnitY);
-        return b.ToMesh("Cone");
-    }
 
-    static readonly Vector3 Half = new(0, 0.5f, 0);
+        static readonly Vector3 Half = new(0, 0.5f, 0);
 
-    static Vector3 SideNormal(Vector3 outward) => Vector3.Normalize(outward + new Vector3(0, 0.5f, 0));
+        static Vector3 SideNormal(Vector3 outward) => Vector3.Normalize(outward + new Vector3(0, 0.5f, 0));
 
-    static Vector3 Dir(float s)
-    {
-        float phi = 2f * MathF.PI * s / Segments;
-        return new Vector3(MathF.Cos(phi), 0, MathF.Sin(phi));
-    }
-
-    static void Cap(Builder b, float y, Vector3 n)
-    {
-        int c = b.Add(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
-        int first = b.V.Count;
-        for (int s = 0; s <= Segments; s++)
+        Vector3 Dir(float s)
         {
-            var d = Dir(s);
-            b.Add(d * 0.5f + new Vector3(0, y, 0), n, new Vector2(0.5f + d.X * 0.5f, 0.5f - d.Z * 0.5f));
+            float phi = 2f * MathF.PI * s / Segments;
+            return new Vector3(MathF.Cos(phi), 0, MathF.Sin(phi));
         }
-        for (int s = 0; s < Segments; s++)
+
+        void Cap(Builder b, float y, Vector3 n)
         {
-            if (n.Y > 0) b.Tri(c, first + s + 1, first + s);
-            else b.Tri(c, first + s, first + s + 1);
+            int c = b.Add(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
+            int first = b.V.Count;
+            for (int s = 0; s <= Segments; s++)
+            {
+                var d = Dir(s);
+                b.Add(d * 0.5f + new Vector3(0, y, 0), n, new Vector2(0.5f + d.X * 0.5f, 0.5f - d.Z * 0.5f));
+            }
+            for (int s = 0; s < Segments; s++)
+            {
+                if (n.Y > 0) b.Tri(c, first + s + 1, first + s);
+                else b.Tri(c, first + s, first + s + 1);
+            }
         }
     }
 }

@@ -5,18 +5,22 @@ namespace Vornhalt.Engine.Tests.Rendering;
 
 public class MeshTests
 {
-    public static TheoryData<PrimitiveType> AllKinds()
+    public static TheoryData<PrimitiveType, bool> AllKinds()
     {
-        var data = new TheoryData<PrimitiveType>();
-        foreach (var k in Enum.GetValues<PrimitiveType>()) data.Add(k);
+        var data = new TheoryData<PrimitiveType, bool>();
+        foreach (var k in Enum.GetValues<PrimitiveType>())
+        {
+            data.Add(k, false);
+            data.Add(k, true);
+        }
         return data;
     }
 
     [Theory]
     [MemberData(nameof(AllKinds))]
-    public void PrimitivesHaveUnitNormalsFacingOutAndMatchingWinding(PrimitiveType kind)
+    public void PrimitivesHaveUnitNormalsFacingOutAndMatchingWinding(PrimitiveType kind, bool coarse)
     {
-        var m = Mesh.Create(kind);
+        var m = coarse ? Mesh.GetCoarsePrimitive(kind) : Mesh.Create(kind);
         Assert.True(m.Validate(out var problem), problem);
         Assert.True(m.triangleCount > 0);
         Assert.Equal(m.vertexCount, m.normals.Length);
@@ -54,6 +58,23 @@ public class MeshTests
         Assert.Equal(new Vector3(x, y, z), b.size, new Near(1e-4f));
         Assert.Equal(Vector3.Zero, b.center, new Near(1e-4f));
         Assert.Same(Mesh.GetPrimitive(kind), Mesh.GetPrimitive(kind));
+    }
+
+    [Theory]
+    [InlineData(PrimitiveType.Sphere, true)]
+    [InlineData(PrimitiveType.Capsule, true)]
+    [InlineData(PrimitiveType.Cylinder, true)]
+    [InlineData(PrimitiveType.Cone, true)]
+    [InlineData(PrimitiveType.Cube, false)]
+    [InlineData(PrimitiveType.Plane, false)]
+    public void CoarseShapesKeepTheSizeWithFewerVertices(PrimitiveType kind, bool hasCoarserForm)
+    {
+        var fine = Mesh.GetPrimitive(kind);
+        var coarse = Mesh.GetCoarsePrimitive(kind);
+        Assert.Same(coarse, Mesh.GetCoarsePrimitive(kind));
+        Assert.Equal(fine.bounds.size, coarse.bounds.size, new Near(1e-4f));
+        if (hasCoarserForm) Assert.InRange(coarse.vertexCount, 1, fine.vertexCount * 3 / 5);
+        else Assert.Same(fine, coarse);
     }
 
     [Fact]
