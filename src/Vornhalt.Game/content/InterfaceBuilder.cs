@@ -54,7 +54,12 @@ public static partial class InterfaceBuilder
         p.RateUsPanel = RateUsPrompt(canvas, p);
         p.FadePanel = Fade(canvas);
 
-        return canvas.gameObject.AddComponent<MainUIManager>(p.Apply);
+        var core = CoreParts(canvas, p);
+        return canvas.gameObject.AddComponent<MainUIManager>(ui =>
+        {
+            p.Apply(ui);
+            core(ui);
+        });
     }
 
     /// <summary>An inactive full-screen panel, with a backdrop colour when given.</summary>
@@ -69,37 +74,7 @@ public static partial class InterfaceBuilder
     /// <summary>A dimmed full-screen panel with a centred card and its title.</summary>
     static GameObject Modal(Component canvas, string name, string title)
     {
-        var panel = Screen(canvas, name, Dim);
-        var card = Ui.Image(Rt(panel), "Card", UiAnchor.Center, Vector2.Zero, new(1100, 680), Navy);
-        card.cornerRadius = 28f;
-        Ui.Text(card, "Title", title, UiAnchor.Top, new(0, -40), new(1000, 90), 60, TextAnchor.MiddleCenter, Gold);
-        return panel;
-    }
-
-    /// <summary>A see-through panel with a big coloured band across the middle (the outcome banners).</summary>
-    static GameObject Banner(Component canvas, string name, string title, Color band)
-    {
-        var panel = Screen(canvas, name);
-        var strip = Ui.Image(Rt(panel), "Band", UiAnchor.Center, Vector2.Zero, new(1920, 260), band);
-        Ui.Label(strip, "Title", title, 110, TextAnchor.MiddleCenter, Ink);
-        return panel;
-    }
-
-    static GameObject Fade(Component canvas)
-    {
-        var panel = Screen(canvas, "FadePanel", Color.black);
-        panel.GetComponent<Image>()!.raycastTarget = false;
-        panel.AddComponent<OpacityGroup>();
-        panel.AddComponent<FadePanelFader>();
-        return panel;
-    }
-
-    static GameObject WarningScreen(Component canvas, Panels p)
-    {
-        var panel = Screen(canvas, "WarningTextPanel");
-        var strip = Ui.Image(Rt(panel), "Band", UiAnchor.Center, new(0, 120), new(1920, 150), Navy);
-        p.WarningText = Ui.Label(strip, "WarningText", "", 60, TextAnchor.MiddleCenter, Ink, 20);
-        return panel;
+        return UiKit.Modal(canvas, name, title, new(1100, 680), out _);
     }
 
     internal static RectTransform Rt(GameObject go) => go.GetComponent<RectTransform>()!;

@@ -12,17 +12,11 @@ namespace Vornhalt.Game.UI;
 /// </summary>
 public sealed partial class MainUIManager
 {
-    /// <summary>Every coin counter anywhere in the interface.</summary>
-    public Text[] AllTotalCoinsText = [];
-
     /// <summary>Every label that shows the player's name.</summary>
     public Text[] AllPlayerNameText = [];
 
     /// <summary>Every label that shows the player's rank.</summary>
     public Text[] CurrentRankText = [];
-
-    /// <summary>The value last handed to the coin counters.</summary>
-    public int _value;
 
     static readonly Color SirenOn = new(1f, 0.35f, 0.35f);
     static readonly Color SirenOff = Color.white;
@@ -46,19 +40,6 @@ public sealed partial class MainUIManager
     {
         foreach (var image in PoliceSirenButton)
             if (image != null) image.color = GameManager.isPoliceSiren ? SirenOn : SirenOff;
-    }
-
-    /// <summary>Writes the stored coin total into every coin counter ("00" for none, else grouped digits).</summary>
-    public void UpdateTotalCoins()
-    {
-        int total = PlayerPrefsClass.TotalCoins;
-        if (total >= 0)
-        {
-            string text = total == 0 ? "00" : total.ToString("#,#", CultureInfo.CurrentCulture);
-            foreach (var label in AllTotalCoinsText)
-                if (label != null) label.text = text;
-        }
-        _value = total;
     }
 
     public void UpdatePlayerName()

@@ -1,25 +1,41 @@
 using System.Collections;
 using Vornhalt.Engine.UI;
 using Vornhalt.Game.Core;
+using Vornhalt.Game.Platform;
 
 namespace Vornhalt.Game.UI;
 
 /// <summary>
 /// The one controller of the whole interface. One persistent canvas holds every panel of every
-/// scene; the scenes only differ in which panels their start-ups and handlers open. This file is
-/// the singleton, the panel set and the panel switch; the other MainUIManager.*.cs files hold the
-/// HUD members, the rate prompt and the menu handlers. The canvas and its panels are built by
-/// Content.InterfaceBuilder.
+/// scene; the scenes only differ in which panels their start-ups and handlers open. The first
+/// manager made becomes <see cref="Instance"/> and survives scene loads; a later copy destroys its
+/// own object at once. This file holds the singleton, the panels and their animation groups; the
+/// panel switch and the time scale are in MainUIManager.Panels.cs, the coin counters and the coin
+/// flight in MainUIManager.Coins.cs, the click sound, click events and the game-end wait in
+/// MainUIManager.Events.cs; the screens' handlers are in the other MainUIManager.*.cs files. The
+/// canvas and its panels are built by Content.InterfaceBuilder.
 /// </summary>
 public sealed partial class MainUIManager : Component
 {
+    /// <summary>A mission has just started.</summary>
+    public delegate void OnMissionUpdate();
+
+    /// <summary>The effects setting has just been set.</summary>
+    public delegate void EffectsSettingChange();
+
     public static MainUIManager? Instance;
 
     /// <summary>Counts scene starts towards the rate prompt.</summary>
     public static int RateUsCount;
 
-    /// <summary>Real seconds the panel switch waits before it changes panels (the old panel's hide plays meanwhile).</summary>
-    public const float PanelSwitchDelay = 0.3f;
+    /// <summary>Raised by the mission accept button; the gameplay handler starts the mission timer on it.</summary>
+    public static event OnMissionUpdate? onMissionUpdate;
+
+    /// <summary>Called by the effects setting when it is set; nothing in the game sets it.</summary>
+    public static EffectsSettingChange? effectsSettingChange;
+
+    /// <summary>Raises <see cref="onMissionUpdate"/>.</summary>
+    public static void RaiseMissionUpdate() => onMissionUpdate?.Invoke();
 
     /// <summary>The panel the next panel switch opens; kept across scene loads.</summary>
     public GameObject? currentPanel;
@@ -56,21 +72,76 @@ public sealed partial class MainUIManager : Component
     public GameObject? SpinRewardGivenPanel;
     public GameObject? ReadyToUnlockCarPanel;
 
+    // One animation group per panel that has one, named after it; a group left unset is taken
+    // from the panel's own PanelAnimationElements when the manager wakes.
+    public PanelAnimationElements? MainMenuPanelAnimation;
+    public PanelAnimationElements? GaragePanelAnimation;
+    public PanelAnimationElements? SettingPanelAnimation;
+    public PanelAnimationElements? DailyRewardPanelAnimation;
+    public PanelAnimationElements? GameplayPanelAnimation;
+    public PanelAnimationElements? PausePanelAnimation;
+    public PanelAnimationElements? RefuelPanelAnimation;
+    public PanelAnimationElements? MissionCompletePanelAnimation;
+    public PanelAnimationElements? MissionFailedPanelAnimation;
+    public PanelAnimationElements? BustedPanelAnimation;
+    public PanelAnimationElements? WastedPanelAnimation;
+    public PanelAnimationElements? LevelCompletePanelAnimation;
+    public PanelAnimationElements? LevelFailedPanelAnimation;
+    public PanelAnimationElements? MissionAlertPanelAnimation;
+    public PanelAnimationElements? RankUpPanelAnimation;
+    public PanelAnimationElements? NotEnoughCoinsPanelAnimation;
+    public PanelAnimationElements? RewardGivenPanelAnimation;
+    public PanelAnimationElements? WarningTextPanelAnimation;
+    public PanelAnimationElements? ProfilePanelAnimation;
+    public PanelAnimationElements? TopGamesPanelAnimation;
+    public PanelAnimationElements? AvatarSelectionPanelAnimation;
+
     /// <summary>The message line of <see cref="WarningTextPanel"/>.</summary>
     public Text? WarningText;
+
+    /// <summary>The outcome panels' title ("Mission Failed" or "Game Failed").</summary>
+    public Text? FailedPanelTitleText;
+
+    /// <summary>The mission-failed panel's continue button, hidden after a failed mission or drive.</summary>
+    public GameObject? ContinueButton;
+
+    /// <summary>Real-time waits made with the manager: after an outcome banner, and the general 1.5 s pause.</summary>
+    public WaitForSecondsRealtime gameEndWait = new(2f);
+    public WaitForSecondsRealtime wait = new(1.5f);
+
+    /// <summary>The wait of the latest time-scale routine.</summary>
+    public WaitForSecondsRealtime? waitForSeconds1;
+
+    public MainMenuReferenceManager? MainMenu => MainMenuReferenceManager.Instance;
+    public MainGameHandler? GameHandler => MainGameHandler.Instance;
+    public MainUIManager? UIManager => Instance;
+    public GameplayReferenceManager? Gameplay => GameplayReferenceManager.Instance;
+    public PoliceStationReferenceManager? PoliceStation => PoliceStationReferenceManager.Instance;
+    public SoundManager? soundManager => SoundManager.Instance;
+
+    /// <summary>The coin flight effect.</summary>
+    public ItemPickupEffect? pickupEffect => ItemPickupEffect.Instance;
+
+    /// <summary>The copy that stepped aside for an existing <see cref="Instance"/>; it does nothing else.</summary>
+    [NonSerialized] bool isDuplicate;
 
     protected override void Awake()
     {
         if (Instance != null && Instance != this)
         {
+            isDuplicate = true;
             Destroy(gameObject);
             return;
         }
         Instance = this;
         DontDestroyOnLoad(gameObject);
+        ResolveAnimationGroups();
     }
 
-    protected override void Start() => StartCoroutine(FirstRun());
+    protected override void Start()
+    {
+        if (!isDuplicate) StartCoroutine(FirstRun());
+    }
 
     IEnumerator FirstRun()
     {
@@ -81,45 +152,5 @@ public sealed partial class MainUIManager : Component
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
-    }
-
-    /// <summary>Deactivates every panel of <see cref="AllUIPanels"/>.</summary>
-    public void DisableAllPanels()
-    {
-        foreach (var panel in AllUIPanels)
-            if (panel != null) panel.SetActive(false);
-    }
-
-    /// <summary>Sets <see cref="currentPanel"/> and starts the panel switch.</summary>
-    public void ActiveCurrentPanel(GameObject? panel)
-    {
-        currentPanel = panel;
-        StartCoroutine(ActivePanel());
-    }
-
-    /// <summary>
-    /// The panel switch: after <see cref="PanelSwitchDelay"/> real seconds, every panel off, the
-    /// fade on (except for the warning and the four outcome banners), then whatever
-    /// <see cref="currentPanel"/> holds by then. Two requests close together both run; the later
-    /// one wins. The show animations of the panels and the driving-controls fade-in on the HUD
-    /// come with the panel system.
-    /// </summary>
-    public IEnumerator ActivePanel()
-    {
-        yield return new WaitForSecondsRealtime(PanelSwitchDelay);
-        DisableAllPanels();
-        var panel = currentPanel;
-        if (!OpensWithoutFade(panel) && FadePanel != null) FadePanel.SetActive(true);
-        if (panel != null) panel.SetActive(true);
-    }
-
-    bool OpensWithoutFade(GameObject? panel) =>
-        panel != null && (panel == WarningTextPanel || panel == WastedPanel || panel == BustedPanel
-                          || panel == LevelFailedPanel || panel == LevelCompletePanel);
-
-    /// <summary>Asks for a time scale after a delay; logs only, until the time-scale routine exists.</summary>
-    public void TimeScale(int timeScale, float timeToWait)
-    {
-        GameManager.DebugLog("time scale " + timeScale + " asked for after " + timeToWait + " s");
     }
 }
