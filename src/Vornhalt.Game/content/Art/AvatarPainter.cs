@@ -48,7 +48,6 @@ internal static class AvatarPainter
             p.Fill(S.Polygon(38, 76, 50, 92, 62, 76, 58, 74, 50, 84, 42, 74), Color.Hex("#DDE6F5"));
             p.Fill(S.Polygon(47, 84, 53, 84, 55, 100, 50, 104, 45, 100), Color.Hex("#111827"));
             p.Fill(IconsWorld.Shield(70, 90, 0.12f), IconPalette.Gold);
-            p.Fill(S.Rect(14, 82, 28, 86, 1), Tones.Lighten(shirt, 0.35f));
         }
         else
         {

@@ -12,11 +12,23 @@ internal static class EdgeBleed
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Apply(Color32[] pixels, int width, int height)
     {
+        // The painted span of each row: clear pixels more than one step from every span stay black.
+        var first = new int[height];
+        var last = new int[height];
+        for (int y = 0; y < height; y++)
+        {
+            int row = y * width, a = 0, b = width - 1;
+            while (a < width && pixels[row + a].a == 0) a++;
+            while (b > a && pixels[row + b].a == 0) b--;
+            (first[y], last[y]) = a < width ? (a, b) : (width, -1);
+        }
         // Only painted pixels are read and only clear ones written, so one pass in place is enough.
         for (int y = 0; y < height; y++)
         {
             int y0 = Math.Max(0, y - 1), y1 = Math.Min(height - 1, y + 1);
-            for (int x = 0; x < width; x++)
+            int from = width, to = -1;
+            for (int ny = y0; ny <= y1; ny++) { from = Math.Min(from, first[ny]); to = Math.Max(to, last[ny]); }
+            for (int x = Math.Max(0, from - 1), end = Math.Min(width - 1, to + 1); x <= end; x++)
             {
                 int i = y * width + x;
                 if (pixels[i].a != 0) continue;
@@ -25,9 +37,9 @@ internal static class EdgeBleed
                 for (int ny = y0; ny <= y1; ny++)
                     for (int nx = x0; nx <= x1; nx++)
                     {
-                        var s = pixels[ny * width + nx];
-                        if (s.a == 0) continue;
-                        r += s.r; g += s.g; b += s.b; n++;
+                        var c = pixels[ny * width + nx];
+                        if (c.a == 0) continue;
+                        r += c.r; g += c.g; b += c.b; n++;
                     }
                 if (n > 0) pixels[i] = new Color32((byte)(r / n), (byte)(g / n), (byte)(b / n), 0);
             }

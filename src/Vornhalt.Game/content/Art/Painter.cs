@@ -117,7 +117,9 @@ public sealed class Painter
         if (tx >= tx1 || ty >= ty1) return;
         var c = new Vector2((tx + tx1) * 0.5f / Scale, (ty + ty1) * 0.5f / Scale);
         float d = job.Shape.Distance(c) * Scale;
-        float reach = 0.5f * MathF.Sqrt((tx1 - tx) * (tx1 - tx) + (ty1 - ty) * (ty1 - ty)) + job.W * 0.5f + 0.1f;
+        // The farthest pixel centre lies half a pixel inside the square's corner.
+        int sw = tx1 - tx - 1, sh = ty1 - ty - 1;
+        float reach = 0.5f * MathF.Sqrt(sw * sw + sh * sh) + job.W * 0.5f + 0.1f;
         if (d > reach)
         {
             if (job.Mode == Mode.Clip) Blend(in job, tx, ty, tx1, ty1, 0f);
