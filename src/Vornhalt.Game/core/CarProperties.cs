@@ -36,6 +36,31 @@ public sealed class CarProperties
     /// <summary>Garage orbit camera: starting distance.</summary>
     public float Distance;
 
-    /// <summary>Car picture for the interface; generated with the window's art, null until then.</summary>
-    public Texture2D? CarImage;
+    Texture2D? image;
+    Func<Texture2D>? painter;
+
+    /// <summary>
+    /// Car picture for the interface. A record made from the content paints it the first time
+    /// something shows it, so start-up does not pay for pictures nobody has looked at yet.
+    /// </summary>
+    public Texture2D? CarImage
+    {
+        get
+        {
+            if (image is null && painter is not null)
+            {
+                image = painter();
+                painter = null;
+            }
+            return image;
+        }
+        set
+        {
+            image = value;
+            painter = null;
+        }
+    }
+
+    /// <summary>Sets how <see cref="CarImage"/> is painted when first asked for.</summary>
+    public void PaintImageOnDemand(Func<Texture2D> paint) => painter = paint;
 }

@@ -1,3 +1,4 @@
+using Vornhalt.Game.Content.Art;
 using Vornhalt.Engine.Rendering;
 using Vornhalt.Game.Content;
 using Vornhalt.Game.Content.Models;
@@ -25,6 +26,7 @@ public sealed partial class MainGameHandler
         {
             var config = content.Cars[i];
             carProperties[i] = config.ToCarProperties();
+            carProperties[i].PaintImageOnDemand(() => CarPictures.For(config));
             TotalCars[i] = BuildCar(i, config, carProperties[i]);
             PlayerDestroyedCar[i] = BuildWreck(i, config);
         }
