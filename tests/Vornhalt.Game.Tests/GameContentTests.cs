@@ -142,7 +142,7 @@ public sealed class GameContentTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Alpha\nBeta\n", "line 3", "must not end with a line break")]
+    [InlineData("Alpha\nBeta\n\n", "line 3", "no empty lines")]
     [InlineData("Alpha\n\nBeta", "line 2", "no empty lines")]
     [InlineData("Alpha\r\nBeta", "line 1", "carriage return")]
     [InlineData("", "", "holds no names")]
@@ -152,5 +152,15 @@ public sealed class GameContentTests : IDisposable
         var e = Assert.Throws<ContentException>(() => GameContent.Load(dir));
         Assert.Equal(field, e.Field);
         Assert.Contains(problem, e.Problem);
+    }
+
+    [Fact]
+    public void OneFinalLineBreakIsAcceptedAndGivesNoEmptyName()
+    {
+        File.WriteAllText(Path.Combine(dir, "names.txt"), "Alpha\nBeta\n");
+        GameContent.Load(dir);
+        Vornhalt.Game.Core.GameManager.m_textAsset = Vornhalt.Game.Core.GameManager.NamesText("Alpha\nBeta\n");
+        Vornhalt.Game.Core.GameManager.ReadTextFile();
+        Assert.Equal(new[] { "Alpha", "Beta" }, Vornhalt.Game.Core.GameManager.m_namesList);
     }
 }

@@ -38,7 +38,7 @@ public static partial class GameManager
     {
         if (PlayerPrefsClass.IsNewUser)
         {
-            m_textAsset = Resources.LoadText("names");
+            m_textAsset = NamesText(Resources.LoadText("names"));
             ReadTextFile();
             PlayerPrefsClass.PlayerName = GeneratePlayerName();
 
@@ -101,4 +101,11 @@ public static partial class GameManager
         if (handler != null) return handler.TotalCars.Length;
         return GameContent.Current?.Cars.Count ?? 0;
     }
+
+    /// <summary>
+    /// The names resource as set-up reads it: one final line break (as editors save files) is
+    /// dropped, so it does not become an empty last name.
+    /// </summary>
+    public static string? NamesText(string? raw) =>
+        raw is not null && raw.EndsWith('\n') ? raw[..^1] : raw;
 }
