@@ -21,6 +21,7 @@ public static partial class InterfaceBuilder
         public readonly List<Image> Siren = new();
         public readonly List<Text> Coins = new(), Names = new(), Ranks = new();
         public readonly List<GameObject> Stars = new(), QuestionParts = new();
+        public readonly MenuParts Menu = new();
 
         public void Apply(MainUIManager ui)
         {
@@ -79,6 +80,7 @@ public static partial class InterfaceBuilder
             ui.SelectedStars = Stars.ToArray();
             ui.ThanksText = ThanksText;
             ui.OtherThanThanksObject = QuestionParts.ToArray();
+            Menu.Apply(ui);
         }
 
         static GameObject[] Live(params GameObject?[] panels)

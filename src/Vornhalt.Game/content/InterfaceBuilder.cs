@@ -27,14 +27,14 @@ public static partial class InterfaceBuilder
         var p = new Panels();
 
         p.StartPanel = StartScreen(canvas, p);
-        p.MainMenuPanel = MenuScreen(canvas, "MainMenuPanel", "MAIN MENU", p);
+        p.MainMenuPanel = MainMenuScreen(canvas, p);
         p.GaragePanel = MenuScreen(canvas, "GaragePanel", "GARAGE", p);
-        p.SettingPanel = Modal(canvas, "SettingPanel", "SETTINGS");
+        p.SettingPanel = SettingsScreen(canvas, p);
         p.DailyRewardPanel = Modal(canvas, "DailyRewardPanel", "DAILY REWARDS");
-        p.RewardGivenPanel = Modal(canvas, "RewardGivenPanel", "REWARD");
+        p.RewardGivenPanel = RewardGivenScreen(canvas, p);
         p.SpinPanel = Modal(canvas, "SpinPanel", "LUCKY WHEEL");
         p.ProfilePanel = ProfileScreen(canvas, p);
-        p.AvatarSelectionPanel = Modal(canvas, "AvatarSelectionPanel", "CHOOSE AVATAR");
+        p.AvatarSelectionPanel = AvatarSelectionScreen(canvas, p);
         p.TopGamesPanel = Modal(canvas, "TopGamesPanel", "TOP GAMES");
         p.GameplayPanel = GameplayHud(canvas, p);
         p.PausePanel = Modal(canvas, "PausePanel", "PAUSED");

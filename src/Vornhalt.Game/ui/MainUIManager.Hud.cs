@@ -1,4 +1,6 @@
+using Vornhalt.Engine.Rendering;
 using Vornhalt.Engine.UI;
+using Vornhalt.Game.Core;
 
 namespace Vornhalt.Game.UI;
 
@@ -43,4 +45,14 @@ public sealed partial class MainUIManager
 
     /// <summary>Profile: lifetime play time, written by the play-time counter while the profile shows.</summary>
     public Text? TotalPlayTimeText;
+
+    static readonly Color SirenOn = new(1f, 0.35f, 0.35f);
+    static readonly Color SirenOff = Color.white;
+
+    /// <summary>The siren button's images follow the siren flag.</summary>
+    public void SetSirenState()
+    {
+        foreach (var image in PoliceSirenButton)
+            if (image != null) image.color = GameManager.isPoliceSiren ? SirenOn : SirenOff;
+    }
 }

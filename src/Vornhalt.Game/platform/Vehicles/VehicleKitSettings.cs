@@ -5,4 +5,7 @@ public sealed class VehicleKitSettings
 {
     /// <summary>The on-screen driving controller takes input (handheld devices) instead of the keyboard.</summary>
     public bool useMobileController;
+
+    /// <summary>How the on-screen controller steers (the steering setting).</summary>
+    public SteeringMethod mobileSteering = SteeringMethod.Buttons;
 }

@@ -1,0 +1,20 @@
+namespace Vornhalt.Game.UI;
+
+/// <summary>
+/// On the start panel: the first key press or mouse click after the panel opened continues to
+/// the main menu (<see cref="MainUIManager.TaptoContinueFn"/>).
+/// </summary>
+public sealed class TapToContinue : Component
+{
+    [NonSerialized] int openedFrame = -1;
+
+    protected override void OnEnable() => openedFrame = Time.frameCount;
+
+    protected override void Update()
+    {
+        // The press that opened the panel does not also close it.
+        if (Time.frameCount == openedFrame || !Input.anyKeyDown) return;
+        var ui = MainUIManager.Instance;
+        if (ui != null) ui.TaptoContinueFn();
+    }
+}
