@@ -45,7 +45,7 @@ public static partial class InterfaceBuilder
 
         var stats = Ui.Image(card, "Statistics", UiAnchor.Top, new(0, -360), new(800, StatRowHeight * 7 + 20), UiKit.Track);
         stats.cornerRadius = 20f;
-        p.TotalPlayTimeText = StatRow(stats, 0, "TotalPlayTime", "TIME PLAYED", "00 m : 00 s");
+        p.TotalPlayTimeText = StatRow(stats, 0, "TotalPlayTime", "TIME PLAYED", "");
         m.MissionsPlayed = StatRow(stats, 1, "TotalMissionPlayed", "MISSIONS PLAYED", "00");
         m.MissionsCompleted = StatRow(stats, 2, "TotalMissionCompleted", "MISSIONS COMPLETED", "00");
         m.CoinsEarned = StatRow(stats, 3, "TotalCoinsEarned", "COINS EARNED", "00");
