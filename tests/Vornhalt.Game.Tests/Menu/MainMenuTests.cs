@@ -2,6 +2,7 @@ using Vornhalt.Engine.Scenes;
 using Vornhalt.Engine.Platform;
 using Vornhalt.Game.Content;
 using Vornhalt.Game.Core;
+using Vornhalt.Game.Services.Ads;
 using Vornhalt.Game.UI;
 using static Vornhalt.Game.Tests.Menu.MenuFixture;
 
@@ -106,5 +107,22 @@ public sealed class MainMenuTests : IDisposable
         host.Host.RunSeconds(SwitchSeconds);
         Assert.True(Ui.DailyRewardPanel!.activeSelf);
         Assert.False(Ui.RewardGivenPanel.activeSelf);
+    }
+
+    [Fact]
+    public void FreeCoinsPlaysARewardedVideoThatPaysOnceItEnds()
+    {
+        MenuScene.ReachFirstMenu(host);
+        int coins = PlayerPrefsClass.TotalCoins;
+
+        Assert.Equal(["Free Coins Button"], EventsOf(host, () => Ui.FreeCoinsButtonFn(1)));
+        var ads = AdsManager.instance!;
+        Assert.Equal(1, ads.rewardIndex);
+        Assert.True(ads.IsShowingRewardedVideo);
+        Assert.Equal(coins, PlayerPrefsClass.TotalCoins);
+
+        host.Host.RunSeconds(AdsManager.RewardedVideoSeconds + 0.5f);
+        Assert.False(ads.IsShowingRewardedVideo);
+        Assert.Equal(coins + AdsManager.FreeCoinsReward, PlayerPrefsClass.TotalCoins);
     }
 }
