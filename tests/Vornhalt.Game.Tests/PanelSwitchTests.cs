@@ -17,6 +17,12 @@ public sealed class PanelSwitchTests : IDisposable
         { nameof(MainUIManager.WarningTextPanel), false },
         { nameof(MainUIManager.WastedPanel), false },
         { nameof(MainUIManager.LevelCompletePanel), false },
+        { nameof(MainUIManager.LevelFailedPanel), false },
+        { nameof(MainUIManager.BustedPanel), false },
+        { nameof(MainUIManager.SettingPanel), true },
+        { nameof(MainUIManager.GameplayPanel), true },
+        { nameof(MainUIManager.MissionCompletePanel), true },
+        { nameof(MainUIManager.MissionFailedPanel), true },
     };
 
     [Theory]
@@ -64,5 +70,51 @@ public sealed class PanelSwitchTests : IDisposable
         Time.timeScale = 0f;
         host.Host.RunSeconds(0.6f);
         Assert.False(ui.FadePanel.activeSelf);
+    }
+
+    [Fact]
+    public void TheOpenedPanelShowsItsOwnAnimationGroupAndTheLeftOneHides()
+    {
+        var ui = MainUIManager.Instance!;
+        host.Step();
+        ui.ActiveCurrentPanel(ui.SettingPanel);
+        host.Step(10);
+        var group = ui.SettingPanelAnimation!;
+        Assert.Same(group, ui.AnimationGroupOf(ui.SettingPanel));
+        Assert.True(group.IsShowing);
+        host.Host.RunSeconds(1f);
+        Assert.False(group.IsShowing);
+
+        group.HidePanel();
+        Assert.True(group.IsHiding);
+        ui.ActiveCurrentPanel(ui.MainMenuPanel);
+        host.Host.RunSeconds(0.4f);
+        Assert.False(ui.SettingPanel!.activeSelf);
+        Assert.True(ui.MainMenuPanel!.activeSelf);
+    }
+
+    [Fact]
+    public void EveryPanelWithAnAnimationGroupHasOne()
+    {
+        var ui = MainUIManager.Instance!;
+        foreach (var panel in ui.AllUIPanels)
+        {
+            bool none = panel == ui.StartPanel || panel == ui.FadePanel || panel == ui.SpinPanel;
+            Assert.Equal(!none, ui.AnimationGroupOf(panel) != null);
+        }
+    }
+
+    [Fact]
+    public void BackOnTheHudWithoutDrivingControlsTheHudStillShowsAndTheCarIsRestarted()
+    {
+        var ui = MainUIManager.Instance!;
+        host.Step();
+        int restarts = 0;
+        MainUIManager.startPlayerCar = () => restarts++;
+        ui.ActiveCurrentPanel(ui.GameplayPanel);
+        host.Step(10);
+        Assert.True(ui.GameplayPanel!.activeSelf);
+        Assert.True(ui.GameplayPanelAnimation!.IsShowing);
+        Assert.Equal(1, restarts);
     }
 }
