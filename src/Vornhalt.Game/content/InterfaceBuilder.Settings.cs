@@ -8,6 +8,9 @@ public static partial class InterfaceBuilder
 {
     static readonly string[] OnOff = ["ON", "OFF"];
 
+    /// <summary>Room for an on/off setting's icon and its longest name ("PEDESTRIANS").</summary>
+    const float OnOffLabelWidth = 420f;
+
     /// <summary>
     /// The settings: the five on/off settings down the left, the graphics quality (six levels in
     /// two rows) and the steering method (four in two rows) on the right, back and the privacy
@@ -20,11 +23,11 @@ public static partial class InterfaceBuilder
         const float width = 780f;
 
         var left = Ui.Rect(card, "OnOffSettings", UiAnchor.Top, new(-410, 0), new(width, 800));
-        ChoiceRow(left, "Music", "MUSIC", OnOff, -150, width, static n => MainUIManager.Instance?.MusicButtonFn(n == 0), m.Music, Icons.Get(IconKind.MusicNote));
-        ChoiceRow(left, "Sound", "SOUND", OnOff, -262, width, static n => MainUIManager.Instance?.SoundButtonFn(n == 0), m.Sound, Icons.Get(IconKind.Speaker));
-        ChoiceRow(left, "Effects", "EFFECTS", OnOff, -374, width, static n => MainUIManager.Instance?.EffectsButtonFn(n == 0), m.Effects, Icons.Get(IconKind.Camera));
-        ChoiceRow(left, "Traffic", "TRAFFIC", OnOff, -486, width, static n => MainUIManager.Instance?.TrafficButtonFn(n == 0), m.Traffic, Icons.Get(IconKind.TrafficCone));
-        ChoiceRow(left, "Pedestrians", "PEDESTRIANS", OnOff, -598, width, static n => MainUIManager.Instance?.PedestriansButtonFn(n == 0), m.Pedestrians, Icons.Get(IconKind.Pedestrian));
+        ChoiceRow(left, "Music", "MUSIC", OnOff, -150, width, static n => MainUIManager.Instance?.MusicButtonFn(n == 0), m.Music, Icons.Get(IconKind.MusicNote), OnOffLabelWidth);
+        ChoiceRow(left, "Sound", "SOUND", OnOff, -262, width, static n => MainUIManager.Instance?.SoundButtonFn(n == 0), m.Sound, Icons.Get(IconKind.Speaker), OnOffLabelWidth);
+        ChoiceRow(left, "Effects", "EFFECTS", OnOff, -374, width, static n => MainUIManager.Instance?.EffectsButtonFn(n == 0), m.Effects, Icons.Get(IconKind.Camera), OnOffLabelWidth);
+        ChoiceRow(left, "Traffic", "TRAFFIC", OnOff, -486, width, static n => MainUIManager.Instance?.TrafficButtonFn(n == 0), m.Traffic, Icons.Get(IconKind.TrafficCone), OnOffLabelWidth);
+        ChoiceRow(left, "Pedestrians", "PEDESTRIANS", OnOff, -598, width, static n => MainUIManager.Instance?.PedestriansButtonFn(n == 0), m.Pedestrians, Icons.Get(IconKind.Pedestrian), OnOffLabelWidth);
 
         var right = Ui.Rect(card, "Choices", UiAnchor.Top, new(410, 0), new(width, 800));
         UiKit.Body(right, "QualityLabel", "GRAPHICS QUALITY", UiAnchor.Top, new(0, -150), new(width, 56), UiKit.BodySize, TextAnchor.MiddleLeft, UiKit.Gold);
