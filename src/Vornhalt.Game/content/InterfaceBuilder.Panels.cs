@@ -22,6 +22,7 @@ public static partial class InterfaceBuilder
         public readonly List<Text> Coins = new(), Names = new(), Ranks = new();
         public readonly List<GameObject> Stars = new(), QuestionParts = new();
         public readonly MenuParts Menu = new();
+        public readonly GarageParts Garage = new();
 
         public void Apply(MainUIManager ui)
         {
@@ -81,6 +82,7 @@ public static partial class InterfaceBuilder
             ui.ThanksText = ThanksText;
             ui.OtherThanThanksObject = QuestionParts.ToArray();
             Menu.Apply(ui);
+            Garage.Apply(ui);
         }
 
         static GameObject[] Live(params GameObject?[] panels)

@@ -28,7 +28,7 @@ public static partial class InterfaceBuilder
 
         p.StartPanel = StartScreen(canvas, p);
         p.MainMenuPanel = MainMenuScreen(canvas, p);
-        p.GaragePanel = MenuScreen(canvas, "GaragePanel", "GARAGE", p);
+        p.GaragePanel = GarageScreen(canvas, p);
         p.SettingPanel = SettingsScreen(canvas, p);
         p.DailyRewardPanel = Modal(canvas, "DailyRewardPanel", "DAILY REWARDS");
         p.RewardGivenPanel = RewardGivenScreen(canvas, p);
@@ -50,7 +50,7 @@ public static partial class InterfaceBuilder
         p.NotEnoughCoinsPanel = Modal(canvas, "NotEnoughCoinsPanel", "NOT ENOUGH COINS");
         p.WarningTextPanel = WarningScreen(canvas, p);
         p.SpinRewardGivenPanel = Modal(canvas, "SpinRewardGivenPanel", "YOU WON");
-        p.ReadyToUnlockCarPanel = Modal(canvas, "ReadyToUnlockCarPanel", "A NEW CAR IS WITHIN REACH");
+        p.ReadyToUnlockCarPanel = ReadyToUnlockScreen(canvas, p);
         p.RateUsPanel = RateUsPrompt(canvas, p);
         p.FadePanel = Fade(canvas);
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Vornhalt.Game.UI;
 
 namespace Vornhalt.Game.Core;
 
@@ -70,14 +71,15 @@ public sealed partial class MainGameHandler : Component
     }
 
     /// <summary>
-    /// The housekeeping loop: play time on every step, in every scene and while paused. The garage's
-    /// ready-to-unlock reminder joins it with the garage screen.
+    /// The housekeeping loop: play time and the garage's ready-to-unlock reminder on every step, in
+    /// every scene and while paused.
     /// </summary>
     IEnumerator HandlerUpdate()
     {
         while (true)
         {
             GameManager.TotalGametime();
+            if (MainUIManager.Instance != null) MainUIManager.Instance.CheckForCarReadyToUnlock();
             yield return waitForSeconds;
         }
     }

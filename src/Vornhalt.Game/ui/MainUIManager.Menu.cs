@@ -181,10 +181,4 @@ public sealed partial class MainUIManager
     {
         if (go != null) go.SetActive(value);
     }
-
-    /// <summary>Refreshes the garage for <see cref="PlayerPrefsClass.CurrentCar"/>; logs only until the garage screen exists.</summary>
-    public void CurrentCarPropertiesFn()
-    {
-        GameManager.DebugLog("garage shows car " + PlayerPrefsClass.CurrentCar);
-    }
 }
