@@ -6,14 +6,11 @@ namespace Vornhalt.Game.Content;
 
 public static partial class InterfaceBuilder
 {
-    static readonly Color BarTrack = new(0, 0, 0, 0.5f);
-    static readonly Color ActionGreen = new(0.16f, 0.62f, 0.32f);
-
     /// <summary>
     /// The garage: the menu's top bar, a free area over the car that turns the orbit camera, the
-    /// car card on the left (name, the three bars, price), arrows on both sides of the car and the
-    /// actions along the bottom right. The handlers are bound at build time; a button's object is
-    /// what the refresh shows or hides.
+    /// car card on the left (name, the three bars, price), the car picker and the back button along
+    /// the bottom left and the actions along the bottom right. The buttons that take turns (buy,
+    /// select, play; videos, free coins) share a place: the refresh shows one of each.
     /// </summary>
     static GameObject GarageScreen(Component canvas, Panels p)
     {
@@ -25,106 +22,94 @@ public static partial class InterfaceBuilder
         var area = Ui.Image(rt, "CarDragArea", UiAnchor.Stretch, new(0, -60), new(0, -120), Color.clear);
         area.gameObject.AddComponent<GarageOrbitDrag>();
 
-        var card = Ui.Image(rt, "CarCard", UiAnchor.TopLeft, new(40, -160), new(620, 600), Navy);
-        card.cornerRadius = 28f;
-        g.CarNameText = Ui.Text(card, "CarNameText", "", UiAnchor.Top, new(0, -30), new(580, 80), 56, TextAnchor.MiddleCenter, Gold);
-        g.SpeedFillBar = StatBar(card, "Speed", "SPEED", -150);
-        g.BrakesFillBar = StatBar(card, "Brakes", "BRAKES", -260);
-        g.HandlingFillBar = StatBar(card, "Handling", "HANDLING", -370);
+        var card = UiKit.Card(rt, "CarCard", UiAnchor.TopLeft, new(40, -160), new(640, 580));
+        g.CarNameText = UiKit.Title(card, "CarNameText", "", UiAnchor.Top, new(0, -40), new(600, 80));
+        g.CarNameText.fontSize = UiKit.TitleSize;
+        g.SpeedFillBar = UiKit.StatBar(card, "Speed", "SPEED", UiAnchor.Top, new(0, -160), 560, labelWidth: 220);
+        g.BrakesFillBar = UiKit.StatBar(card, "Brakes", "BRAKES", UiAnchor.Top, new(0, -250), 560, labelWidth: 220);
+        g.HandlingFillBar = UiKit.StatBar(card, "Handling", "HANDLING", UiAnchor.Top, new(0, -340), 560, labelWidth: 220);
 
-        var price = Ui.Image(card, "Price", UiAnchor.Bottom, new(0, 40), new(540, 96), new Color(0, 0, 0, 0.35f));
-        price.cornerRadius = 48f;
-        Ui.Text(price, "PriceLabel", "PRICE", UiAnchor.Left, new(30, 0), new(180, 60), 36, TextAnchor.MiddleLeft, Ink);
-        var coin = Ui.Image(price, "CoinIcon", UiAnchor.Right, new(-24, 0), new(60, 60), Gold);
-        coin.cornerRadius = 30f;
-        g.CarPriceText = Ui.Text(price, "CarPriceText", "", UiAnchor.Right, new(-100, 0), new(300, 70), 48, TextAnchor.MiddleRight, Ink);
+        var price = Ui.Image(card, "Price", UiAnchor.Bottom, new(0, 40), new(560, 100), UiKit.Track);
+        price.cornerRadius = 50f;
+        price.raycastTarget = false;
+        UiKit.Body(price, "PriceLabel", "PRICE", UiAnchor.Left, new(36, 0), new(200, 60), alignment: TextAnchor.MiddleLeft, color: UiKit.Muted);
+        var coin = UiKit.Icon(price, "CoinIcon", null, UiAnchor.Right, new(-20, 0), 68, UiKit.Gold);
+        coin.cornerRadius = 34f;
+        g.CarPriceText = UiKit.Body(price, "CarPriceText", "", UiAnchor.Right, new(-104, 0), new(300, 70), UiKit.HeadingSize, TextAnchor.MiddleRight);
+        g.CarPriceText.bold = true;
 
-        // The car picker under the stage: previous, "3 / 9", next.
-        var picker = Ui.Image(rt, "CarPicker", UiAnchor.BottomLeft, new(390, 40), new(560, 150), Navy);
+        // The car picker: previous, "3 / 9", next.
+        var picker = Ui.Image(rt, "CarPicker", UiAnchor.BottomLeft, new(400, 40), new(560, 150), UiKit.Navy);
         picker.cornerRadius = 75f;
-        Arrow(picker, "LeftCarButton", "<", UiAnchor.Left, new(10, 0), () => MainUIManager.Instance?.LeftCarButtonFn());
-        Arrow(picker, "RightCarButton", ">", UiAnchor.Right, new(-10, 0), () => MainUIManager.Instance?.RightCarButtonFn());
-        Ui.Text(picker, "CarLabel", "CAR", UiAnchor.Center, new(0, 30), new(260, 50), 34, TextAnchor.MiddleCenter, Ink);
-        g.CarNumberText = Ui.Text(picker, "CarNumberText", "", UiAnchor.Center, new(0, -22), new(260, 60), 48, TextAnchor.MiddleCenter, Gold);
+        Arrow(picker, "LeftCarButton", "<", UiAnchor.Left, new(12, 0), () => MainUIManager.Instance?.LeftCarButtonFn());
+        Arrow(picker, "RightCarButton", ">", UiAnchor.Right, new(-12, 0), () => MainUIManager.Instance?.RightCarButtonFn());
+        UiKit.Body(picker, "CarLabel", "CAR", UiAnchor.Center, new(0, 30), new(260, 50), UiKit.SmallSize, color: UiKit.Muted);
+        g.CarNumberText = UiKit.Body(picker, "CarNumberText", "", UiAnchor.Center, new(0, -22), new(260, 60), UiKit.HeadingSize, color: UiKit.Gold);
 
-        var back = Ui.Button(rt, "GarageBackButton", "BACK", UiAnchor.BottomLeft, new(40, 40), new(300, 110),
-            () => MainUIManager.Instance?.GarageBackButtonFn(), new Color(0.85f, 0.88f, 0.95f), 44);
-        back.GetComponent<Image>()!.cornerRadius = 24f;
+        UiKit.LabelButton(rt, "GarageBackButton", "BACK", UiAnchor.BottomLeft, new(40, 40), new(320, 150), UiKit.NavyLight, UiKit.Ink,
+            onClick: () => MainUIManager.Instance?.GarageBackButtonFn());
 
-        g.GarageBuyButton = ActionButton(rt, "GarageBuyButton", "BUY", new(-40, 40), Gold, () => MainUIManager.Instance?.PurchaseCarButtonFn());
-        g.GarageSelectButton = ActionButton(rt, "GarageSelectButton", "SELECT", new(-40, 40), PoliceBlue, () => MainUIManager.Instance?.SelectCarButtonFn(), Ink);
-        g.GaragePlayButton = ActionButton(rt, "GaragePlayButton", "PLAY", new(-40, 40), ActionGreen, () => MainUIManager.Instance?.GaragePlayButtonFn(), Ink);
+        var action = new Vector2(400, 150);
+        g.GarageBuyButton = UiKit.PrimaryButton(rt, "GarageBuyButton", "BUY", UiAnchor.BottomRight, new(-40, 40), action,
+            onClick: () => MainUIManager.Instance?.PurchaseCarButtonFn()).gameObject;
+        g.GarageSelectButton = UiKit.SecondaryButton(rt, "GarageSelectButton", "SELECT", UiAnchor.BottomRight, new(-40, 40), action,
+            onClick: () => MainUIManager.Instance?.SelectCarButtonFn()).gameObject;
+        g.GaragePlayButton = UiKit.LabelButton(rt, "GaragePlayButton", "PLAY", UiAnchor.BottomRight, new(-40, 40), action,
+            UiKit.Success, UiKit.Ink, onClick: () => MainUIManager.Instance?.GaragePlayButtonFn()).gameObject;
 
-        var video = Ui.Button(rt, "UnlockCarFreeCoinsButton", null, UiAnchor.BottomRight, new(-480, 40), new(420, 150),
-            () => MainUIManager.Instance?.WatchVideoToUnlockCarFn(), PoliceBlue);
-        video.GetComponent<Image>()!.cornerRadius = 28f;
-        VideoIcon(video, new(-130, 0));
-        Ui.Text(video, "Label", "WATCH VIDEOS", UiAnchor.Right, new(-20, 28), new(300, 50), 34, TextAnchor.MiddleCenter, Ink);
-        g.NumberOfVideosText = Ui.Text(video, "NumberOfVideosText", "0 / 0", UiAnchor.Right, new(-20, -26), new(300, 60), 48, TextAnchor.MiddleCenter, Gold);
+        var video = UiKit.SecondaryButton(rt, "UnlockCarFreeCoinsButton", "", UiAnchor.BottomRight, new(-480, 40), new(440, 150),
+            onClick: () => MainUIManager.Instance?.WatchVideoToUnlockCarFn());
+        VideoIcon(video, new(24, 0));
+        UiKit.Body(video, "Label", "WATCH VIDEOS", UiAnchor.Right, new(-20, 28), new(300, 50), UiKit.SmallSize).bold = true;
+        g.NumberOfVideosText = UiKit.Body(video, "NumberOfVideosText", "0 / 0", UiAnchor.Right, new(-20, -26), new(300, 60),
+            UiKit.HeadingSize, color: UiKit.Gold);
+        g.NumberOfVideosText.bold = true;
         g.UnlockCarFreeCoinsButton = video.gameObject;
 
-        var free = Ui.Button(rt, "FreeCoinsButton", "FREE COINS", UiAnchor.BottomRight, new(-480, 40), new(420, 150),
-            () => MainUIManager.Instance?.FreeCoinsButtonFn(1), new Color(0.85f, 0.88f, 0.95f), 40);
-        free.GetComponent<Image>()!.cornerRadius = 28f;
-        g.FreeCoinsButton = free.gameObject;
+        g.FreeCoinsButton = UiKit.LabelButton(rt, "FreeCoinsButton", "FREE COINS", UiAnchor.BottomRight, new(-480, 40), new(440, 150),
+            UiKit.NavyLight, UiKit.Gold, onClick: () => MainUIManager.Instance?.FreeCoinsButtonFn(1)).gameObject;
         return panel;
-    }
-
-    /// <summary>A labelled bar of the car card; returns its fill.</summary>
-    static Image StatBar(Component card, string name, string label, float y)
-    {
-        Ui.Text(card, name + "Label", label, UiAnchor.Top, new(0, y), new(540, 46), 36, TextAnchor.MiddleLeft, Ink);
-        var track = Ui.Image(card, name + "Bar", UiAnchor.Top, new(0, y - 52), new(540, 30), BarTrack);
-        track.cornerRadius = 15f;
-        var fill = Ui.Fill(track, name + "FillBar", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Gold, amount: 0f);
-        fill.cornerRadius = 15f;
-        return fill;
     }
 
     static void Arrow(Component parent, string name, string glyph, UiAnchor anchor, Vector2 position, Action onClick)
     {
-        var b = Ui.Button(parent, name, glyph, anchor, position, new(130, 130), onClick, new Color(0.9f, 0.93f, 1f, 0.9f), 80);
-        b.GetComponent<Image>()!.cornerRadius = 65f;
+        var b = UiKit.LabelButton(parent, name, glyph, anchor, position, new(126, 126), UiKit.NavyLight, UiKit.Gold, onClick: onClick);
+        b.GetComponent<Image>()!.cornerRadius = 63f;
+        if (b.transform.Find("Text")?.gameObject.GetComponent<Text>() is { } text)
+        {
+            text.fontSize = 72f;
+            text.rectTransform.Stretch();
+        }
     }
 
-    static GameObject ActionButton(RectTransform parent, string name, string label, Vector2 position, Color color, Action onClick, Color? ink = null)
-    {
-        var b = Ui.Button(parent, name, label, UiAnchor.BottomRight, position, new(400, 150), onClick, color, 60);
-        b.GetComponent<Image>()!.cornerRadius = 28f;
-        if (ink is { } c && b.transform.Find("Text")?.gameObject.GetComponent<Text>() is { } text) text.color = c;
-        return b.gameObject;
-    }
-
-    /// <summary>A video camera in a round badge.</summary>
+    /// <summary>A video camera in a round gold badge.</summary>
     static void VideoIcon(Component parent, Vector2 position)
     {
-        var badge = Ui.Image(parent, "VideoIcon", UiAnchor.Center, position, new(100, 100), Gold);
+        var badge = Ui.Image(parent, "VideoIcon", UiAnchor.Left, position, new(100, 100), UiKit.Gold);
         badge.cornerRadius = 50f;
-        var lens = Ui.Image(badge, "Lens", UiAnchor.Center, new(16, 0), new(30, 30), Navy);
+        badge.raycastTarget = false;
+        var lens = Ui.Image(badge, "Lens", UiAnchor.Center, new(16, 0), new(30, 30), UiKit.InkDark);
         lens.rectTransform.localRotation = 45f;
-        var body = Ui.Image(badge, "Body", UiAnchor.Center, new(-8, 0), new(46, 38), Navy);
+        lens.raycastTarget = false;
+        var body = Ui.Image(badge, "Body", UiAnchor.Center, new(-8, 0), new(46, 38), UiKit.InkDark);
         body.cornerRadius = 8f;
+        body.raycastTarget = false;
     }
 
     /// <summary>The ready-to-unlock reminder: the car's picture and name, a way to the garage and a close control.</summary>
     static GameObject ReadyToUnlockScreen(Component canvas, Panels p)
     {
-        var panel = Screen(canvas, "ReadyToUnlockCarPanel", Dim);
-        var card = Ui.Image(Rt(panel), "Card", UiAnchor.Center, Vector2.Zero, new(1100, 720), Navy);
-        card.cornerRadius = 28f;
-        Ui.Text(card, "Title", "A NEW CAR IS WITHIN REACH", UiAnchor.Top, new(0, -40), new(960, 90), 58, TextAnchor.MiddleCenter, Gold);
+        var panel = UiKit.Modal(canvas, "ReadyToUnlockCarPanel", "NEW CAR IN REACH", new(1100, 760), out var card);
         var picture = Ui.Image(card, "CarReadyToUnlockIcon", UiAnchor.Top, new(0, -150), new(560, 280), Color.white);
         picture.preserveAspect = true;
+        picture.raycastTarget = false;
         p.Garage.CarReadyToUnlockIcon = picture;
-        p.Garage.CarReadyToUnlockText = Ui.Text(card, "CarReadyToUnlockText", "", UiAnchor.Top, new(0, -445), new(960, 70), 48, TextAnchor.MiddleCenter, Ink);
-        Ui.Text(card, "Hint", "You have the coins to buy it now.", UiAnchor.Top, new(0, -515), new(960, 50), 36, TextAnchor.MiddleCenter, Ink);
-
-        var go = Ui.Button(card, "CarToUnlockGarageButton", "GO TO GARAGE", UiAnchor.Bottom, new(0, 40), new(520, 110),
-            () => MainUIManager.Instance?.CarReadyToUnlockPanelGarageButton(), Gold, 44);
-        go.GetComponent<Image>()!.cornerRadius = 24f;
-        var close = Ui.Button(card, "CloseButton", "X", UiAnchor.TopRight, new(-24, -24), new(90, 90),
-            () => MainUIManager.Instance?.CloseReadyToUnlockCarPanelFn(), new Color(0.85f, 0.88f, 0.95f), 48);
-        close.GetComponent<Image>()!.cornerRadius = 45f;
+        p.Garage.CarReadyToUnlockText = UiKit.Body(card, "CarReadyToUnlockText", "", UiAnchor.Top, new(0, -450), new(1000, 70), UiKit.HeadingSize, color: UiKit.Gold);
+        p.Garage.CarReadyToUnlockText.bold = true;
+        UiKit.Body(card, "Hint", "You have the coins to buy it now.", UiAnchor.Top, new(0, -525), new(1000, 56));
+        UiKit.PrimaryButton(card, "CarToUnlockGarageButton", "GO TO GARAGE", UiAnchor.Bottom, new(0, 40), new(560, UiKit.ButtonHeight),
+            onClick: () => MainUIManager.Instance?.CarReadyToUnlockPanelGarageButton());
+        UiKit.CloseButton(card, onClick: () => MainUIManager.Instance?.CloseReadyToUnlockCarPanelFn());
         return panel;
     }
 

@@ -90,7 +90,11 @@ public sealed partial class MainUIManager
         if (PlayerPrefsClass.CheckIsCarUnlock(carIndex) || shownCount[carIndex] >= maxShowCount) return;
 
         if (ReadyToUnlockCarPanel != null) ReadyToUnlockCarPanel.SetActive(true);
-        if (CarReadyToUnlockIcon != null) CarReadyToUnlockIcon.sprite = record.CarImage;
+        if (CarReadyToUnlockIcon != null)
+        {
+            CarReadyToUnlockIcon.sprite = record.CarImage;
+            CarReadyToUnlockIcon.gameObject.SetActive(record.CarImage != null);
+        }
         if (CarReadyToUnlockText != null) CarReadyToUnlockText.text = record.CarName;
         GameManager.DebugLog(record.CarName + " is ready to unlock.");
 
