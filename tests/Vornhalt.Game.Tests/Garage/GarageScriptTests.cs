@@ -1,0 +1,16 @@
+using Vornhalt.Engine.Hosting.Scripting;
+using Vornhalt.Game.Core;
+
+namespace Vornhalt.Game.Tests.Garage;
+
+public sealed class GarageScriptTests
+{
+    [Fact]
+    public void TheGarageScriptPassesOnAFreshDirectory()
+    {
+        using var host = new GameTestHost();
+        string path = Path.Combine(GameTestHost.RepoContentDir, "..", "scripts", "garage.txt");
+        var result = new ScriptRunner(host.Host, [typeof(GameManager).Assembly], _ => { }).Run(path);
+        Assert.True(result.Success, result.ToString());
+    }
+}
