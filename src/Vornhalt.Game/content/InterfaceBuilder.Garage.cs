@@ -82,18 +82,17 @@ public static partial class InterfaceBuilder
         }
     }
 
-    /// <summary>A video camera in a round gold badge.</summary>
+    /// <summary>A play sign in a round gold badge: a turned square with its left half covered.</summary>
     static void VideoIcon(Component parent, Vector2 position)
     {
         var badge = Ui.Image(parent, "VideoIcon", UiAnchor.Left, position, new(100, 100), UiKit.Gold);
         badge.cornerRadius = 50f;
         badge.raycastTarget = false;
-        var lens = Ui.Image(badge, "Lens", UiAnchor.Center, new(16, 0), new(30, 30), UiKit.InkDark);
-        lens.rectTransform.localRotation = 45f;
-        lens.raycastTarget = false;
-        var body = Ui.Image(badge, "Body", UiAnchor.Center, new(-8, 0), new(46, 38), UiKit.InkDark);
-        body.cornerRadius = 8f;
-        body.raycastTarget = false;
+        var play = Ui.Image(badge, "Play", UiAnchor.Center, new(2, 0), new(40, 40), UiKit.InkDark);
+        play.rectTransform.localRotation = 45f;
+        play.raycastTarget = false;
+        var cover = Ui.Image(badge, "Cover", UiAnchor.Center, new(-14, 0), new(32, 60), UiKit.Gold);
+        cover.raycastTarget = false;
     }
 
     /// <summary>The ready-to-unlock reminder: the car's picture and name, a way to the garage and a close control.</summary>
