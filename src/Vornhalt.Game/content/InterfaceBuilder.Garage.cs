@@ -1,5 +1,6 @@
 using Vornhalt.Engine.Rendering;
 using Vornhalt.Engine.UI;
+using Vornhalt.Game.Content.Art;
 using Vornhalt.Game.UI;
 
 namespace Vornhalt.Game.Content;
@@ -33,33 +34,34 @@ public static partial class InterfaceBuilder
         price.cornerRadius = 50f;
         price.raycastTarget = false;
         UiKit.Body(price, "PriceLabel", "PRICE", UiAnchor.Left, new(36, 0), new(200, 60), alignment: TextAnchor.MiddleLeft, color: UiKit.Muted);
-        var coin = UiKit.Icon(price, "CoinIcon", null, UiAnchor.Right, new(-20, 0), 68, UiKit.Gold);
-        coin.cornerRadius = 34f;
+        UiKit.Icon(price, "CoinIcon", Icons.Get(IconKind.Coin), UiAnchor.Right, new(-20, 0), 68, UiKit.Gold);
         g.CarPriceText = UiKit.Body(price, "CarPriceText", "", UiAnchor.Right, new(-104, 0), new(300, 70), UiKit.HeadingSize, TextAnchor.MiddleRight);
         g.CarPriceText.bold = true;
 
         // The car picker: previous, "3 / 9", next.
         var picker = Ui.Image(rt, "CarPicker", UiAnchor.BottomLeft, new(400, 40), new(560, 150), UiKit.Navy);
         picker.cornerRadius = 75f;
-        Arrow(picker, "LeftCarButton", "<", UiAnchor.Left, new(12, 0), () => MainUIManager.Instance?.LeftCarButtonFn());
-        Arrow(picker, "RightCarButton", ">", UiAnchor.Right, new(-12, 0), () => MainUIManager.Instance?.RightCarButtonFn());
+        UiKit.IconButton(picker, "LeftCarButton", Icons.Get(IconKind.ArrowLeft), UiAnchor.Left, new(12, 0), 126,
+            () => MainUIManager.Instance?.LeftCarButtonFn());
+        UiKit.IconButton(picker, "RightCarButton", Icons.Get(IconKind.ArrowRight), UiAnchor.Right, new(-12, 0), 126,
+            () => MainUIManager.Instance?.RightCarButtonFn());
         UiKit.Body(picker, "CarLabel", "CAR", UiAnchor.Center, new(0, 30), new(260, 50), UiKit.SmallSize, color: UiKit.Muted);
         g.CarNumberText = UiKit.Body(picker, "CarNumberText", "", UiAnchor.Center, new(0, -22), new(260, 60), UiKit.HeadingSize, color: UiKit.Gold);
 
         UiKit.LabelButton(rt, "GarageBackButton", "BACK", UiAnchor.BottomLeft, new(40, 40), new(320, 150), UiKit.NavyLight, UiKit.Ink,
-            onClick: () => MainUIManager.Instance?.GarageBackButtonFn());
+            Icons.Get(IconKind.Home), onClick: () => MainUIManager.Instance?.GarageBackButtonFn());
 
         var action = new Vector2(400, 150);
         g.GarageBuyButton = UiKit.PrimaryButton(rt, "GarageBuyButton", "BUY", UiAnchor.BottomRight, new(-40, 40), action,
-            onClick: () => MainUIManager.Instance?.PurchaseCarButtonFn()).gameObject;
+            Icons.Get(IconKind.ShopCart), () => MainUIManager.Instance?.PurchaseCarButtonFn()).gameObject;
         g.GarageSelectButton = UiKit.SecondaryButton(rt, "GarageSelectButton", "SELECT", UiAnchor.BottomRight, new(-40, 40), action,
-            onClick: () => MainUIManager.Instance?.SelectCarButtonFn()).gameObject;
+            Icons.Get(IconKind.Check), () => MainUIManager.Instance?.SelectCarButtonFn()).gameObject;
         g.GaragePlayButton = UiKit.LabelButton(rt, "GaragePlayButton", "PLAY", UiAnchor.BottomRight, new(-40, 40), action,
-            UiKit.Success, UiKit.Ink, onClick: () => MainUIManager.Instance?.GaragePlayButtonFn()).gameObject;
+            UiKit.Success, UiKit.Ink, Icons.Get(IconKind.Play), () => MainUIManager.Instance?.GaragePlayButtonFn()).gameObject;
 
         var video = UiKit.SecondaryButton(rt, "UnlockCarFreeCoinsButton", "", UiAnchor.BottomRight, new(-480, 40), new(440, 150),
             onClick: () => MainUIManager.Instance?.WatchVideoToUnlockCarFn());
-        VideoIcon(video, new(24, 0));
+        UiKit.Icon(video, "VideoIcon", Icons.Get(IconKind.Video), UiAnchor.Left, new(24, 0), 100, UiKit.Gold);
         UiKit.Body(video, "Label", "WATCH VIDEOS", UiAnchor.Right, new(-20, 28), new(300, 50), UiKit.SmallSize).bold = true;
         g.NumberOfVideosText = UiKit.Body(video, "NumberOfVideosText", "0 / 0", UiAnchor.Right, new(-20, -26), new(300, 60),
             UiKit.HeadingSize, color: UiKit.Gold);
@@ -67,32 +69,8 @@ public static partial class InterfaceBuilder
         g.UnlockCarFreeCoinsButton = video.gameObject;
 
         g.FreeCoinsButton = UiKit.LabelButton(rt, "FreeCoinsButton", "FREE COINS", UiAnchor.BottomRight, new(-480, 40), new(440, 150),
-            UiKit.NavyLight, UiKit.Gold, onClick: () => MainUIManager.Instance?.FreeCoinsButtonFn(1)).gameObject;
+            UiKit.NavyLight, UiKit.Gold, Icons.Get(IconKind.Coin), () => MainUIManager.Instance?.FreeCoinsButtonFn(1)).gameObject;
         return panel;
-    }
-
-    static void Arrow(Component parent, string name, string glyph, UiAnchor anchor, Vector2 position, Action onClick)
-    {
-        var b = UiKit.LabelButton(parent, name, glyph, anchor, position, new(126, 126), UiKit.NavyLight, UiKit.Gold, onClick: onClick);
-        b.GetComponent<Image>()!.cornerRadius = 63f;
-        if (b.transform.Find("Text")?.gameObject.GetComponent<Text>() is { } text)
-        {
-            text.fontSize = 72f;
-            text.rectTransform.Stretch();
-        }
-    }
-
-    /// <summary>A play sign in a round gold badge: a turned square with its left half covered.</summary>
-    static void VideoIcon(Component parent, Vector2 position)
-    {
-        var badge = Ui.Image(parent, "VideoIcon", UiAnchor.Left, position, new(100, 100), UiKit.Gold);
-        badge.cornerRadius = 50f;
-        badge.raycastTarget = false;
-        var play = Ui.Image(badge, "Play", UiAnchor.Center, new(2, 0), new(40, 40), UiKit.InkDark);
-        play.rectTransform.localRotation = 45f;
-        play.raycastTarget = false;
-        var cover = Ui.Image(badge, "Cover", UiAnchor.Center, new(-14, 0), new(32, 60), UiKit.Gold);
-        cover.raycastTarget = false;
     }
 
     /// <summary>The ready-to-unlock reminder: the car's picture and name, a way to the garage and a close control.</summary>
@@ -107,8 +85,8 @@ public static partial class InterfaceBuilder
         p.Garage.CarReadyToUnlockText.bold = true;
         UiKit.Body(card, "Hint", "You have the coins to buy it now.", UiAnchor.Top, new(0, -525), new(1000, 56));
         UiKit.PrimaryButton(card, "CarToUnlockGarageButton", "GO TO GARAGE", UiAnchor.Bottom, new(0, 40), new(560, UiKit.ButtonHeight),
-            onClick: () => MainUIManager.Instance?.CarReadyToUnlockPanelGarageButton());
-        UiKit.CloseButton(card, onClick: () => MainUIManager.Instance?.CloseReadyToUnlockCarPanelFn());
+            Icons.Get(IconKind.Garage), () => MainUIManager.Instance?.CarReadyToUnlockPanelGarageButton());
+        UiKit.CloseButton(card, Icons.Get(IconKind.Close), onClick: () => MainUIManager.Instance?.CloseReadyToUnlockCarPanelFn());
         return panel;
     }
 
