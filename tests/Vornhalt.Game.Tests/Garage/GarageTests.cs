@@ -176,4 +176,52 @@ public sealed class GarageTests : IDisposable
         host.Host.RunSeconds(2f);
         Assert.Equal(GameManager.PoliceStationSceneName, SceneManager.GetActiveScene().name);
     }
+
+    static readonly (Action<MainUIManager> Press, string Event)[] Presses =
+    [
+        (u => u.LeftCarButtonFn(), "Left Car Button"),
+        (u => u.RightCarButtonFn(), "Right Car Button"),
+        (u => u.PurchaseCarButtonFn(), "Purchase Car Button"),
+        (u => u.SelectCarButtonFn(), "Select Car Button"),
+        (u => u.WatchVideoToUnlockCarFn(), "Unlock Car By Ad"),
+        (u => u.CarReadyToUnlockPanelGarageButton(), "Car To Unlock Garage Button"),
+        (u => u.GarageBackButtonFn(), "Main Menu Button"),
+        (u => u.GaragePlayButtonFn(), "Play Game Button"),
+    ];
+
+    [Fact]
+    public void EveryGarageHandlerSendsItsClickEvent()
+    {
+        string file = Path.Combine(host.Dir, "analytics.jsonl");
+        int before = File.Exists(file) ? File.ReadAllLines(file).Length : 0;
+        foreach (var (press, _) in Presses) press(ui);
+
+        var sent = File.ReadAllLines(file).Skip(before)
+            .Select(line => System.Text.Json.JsonDocument.Parse(line).RootElement.GetProperty("event").GetString())
+            .ToArray();
+        Assert.Equal(Presses.Select(p => p.Event).ToArray(), sent);
+    }
+
+    [Fact]
+    public void DraggingOverTheStageTurnsTheCameraAndTheWheelZooms()
+    {
+        var orbit = menu.camera360!;
+        var screen = new Vector2(Engine.Platform.Screen.width, Engine.Platform.Screen.height);
+        var start = screen * new Vector2(0.6f, 0.45f);
+        float yaw = orbit.yaw;
+        Engine.Platform.Input.SetMousePosition(start);
+        Engine.Platform.Input.SetMouseButton(0, true);
+        host.Step();
+        Engine.Platform.Input.SetMousePosition(start + new Vector2(100, 0));
+        host.Step();
+        Engine.Platform.Input.SetMouseButton(0, false);
+        host.Step();
+        Assert.Equal(30f, Math.Abs(orbit.yaw - yaw), 1);
+
+        float distance = orbit.distance;
+        Engine.Platform.Input.AddScroll(1f);
+        host.Step();
+        Assert.True(orbit.distance < distance);
+        Assert.True(orbit.distance >= orbit.minDistance);
+    }
 }
