@@ -1,7 +1,5 @@
 using System.Globalization;
 using Vornhalt.Engine.UI;
-using Vornhalt.Game.Content;
-using Vornhalt.Game.Content.Art;
 using Vornhalt.Game.Core;
 
 namespace Vornhalt.Game.UI;
@@ -94,9 +92,6 @@ public sealed partial class MainUIManager
         if (ReadyToUnlockCarPanel != null) ReadyToUnlockCarPanel.SetActive(true);
         if (CarReadyToUnlockIcon != null)
         {
-            // The pictures are painted the first time a car is offered, not at start.
-            var cars = GameContent.Current?.Cars;
-            if (record.CarImage == null && cars != null && carIndex < cars.Count) record.CarImage = CarPictures.For(cars[carIndex]);
             CarReadyToUnlockIcon.sprite = record.CarImage;
             CarReadyToUnlockIcon.gameObject.SetActive(record.CarImage != null);
         }
