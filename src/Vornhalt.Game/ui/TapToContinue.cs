@@ -2,7 +2,8 @@ namespace Vornhalt.Game.UI;
 
 /// <summary>
 /// On the start panel: the first key press or mouse click after the panel opened continues to
-/// the main menu (<see cref="MainUIManager.TaptoContinueFn"/>).
+/// the main menu (<see cref="MainUIManager.TaptoContinueFn"/>). While the rate prompt is shown
+/// over it, presses belong to the prompt.
 /// </summary>
 public sealed class TapToContinue : Component
 {
@@ -15,6 +16,7 @@ public sealed class TapToContinue : Component
         // The press that opened the panel does not also close it.
         if (Time.frameCount == openedFrame || !Input.anyKeyDown) return;
         var ui = MainUIManager.Instance;
-        if (ui != null) ui.TaptoContinueFn();
+        if (ui == null || (ui.RateUsPanel != null && ui.RateUsPanel.activeInHierarchy)) return;
+        ui.TaptoContinueFn();
     }
 }

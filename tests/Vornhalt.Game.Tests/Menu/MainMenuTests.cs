@@ -38,6 +38,19 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal(record.Distance, menu.camera360.distance);
     }
 
+    [Fact]
+    public void WhileTheRatePromptIsOverTheStartPanelPressesAreThePrompts()
+    {
+        MenuScene.ReachFirstMenu(host);
+        Ui.OpenRateUsPrompt();
+        Input.SetMouseButton(0, true);
+        host.Step(1);
+        Input.SetMouseButton(0, false);
+        host.Host.RunSeconds(SwitchSeconds);
+        Assert.True(Ui.StartPanel!.activeSelf);
+        Assert.DoesNotContain("Game Start Button", Events(host));
+    }
+
     public static TheoryData<string, string, string> Navigation => new()
     {
         { nameof(MainUIManager.StartButtonFn), nameof(MainUIManager.GaragePanel), "Garage Button" },
