@@ -10,7 +10,6 @@ public sealed class BoxCollider : Collider
     const float MinSize = 0.02f;
 
     Vector3 sizeValue = Vector3.One;
-    Vector3 centerValue;
 
     /// <summary>Full size in the object's space (x and z are used), before the object's scale.</summary>
     public Vector3 size
@@ -22,19 +21,6 @@ public sealed class BoxCollider : Collider
             Rebuild();
         }
     }
-
-    /// <summary>Centre of the box in the object's space.</summary>
-    public Vector3 center
-    {
-        get => centerValue;
-        set
-        {
-            centerValue = value;
-            Rebuild();
-        }
-    }
-
-    internal override Vector3 LocalCenter => centerValue;
 
     float Width(Vector3 scale) => MathF.Max(MinSize, MathF.Abs(sizeValue.X * scale.X));
 

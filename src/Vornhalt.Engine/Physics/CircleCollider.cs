@@ -9,7 +9,6 @@ public class CircleCollider : Collider
     const float MinRadius = 0.01f;
 
     float radiusValue = 0.5f;
-    Vector3 centerValue;
 
     /// <summary>Radius in metres, before the object's scale.</summary>
     public float radius
@@ -21,19 +20,6 @@ public class CircleCollider : Collider
             Rebuild();
         }
     }
-
-    /// <summary>Centre of the disc in the object's space.</summary>
-    public Vector3 center
-    {
-        get => centerValue;
-        set
-        {
-            centerValue = value;
-            Rebuild();
-        }
-    }
-
-    internal override Vector3 LocalCenter => centerValue;
 
     float Scaled(Vector3 scale) => MathF.Max(MinRadius, MathF.Abs(radiusValue) * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)));
 

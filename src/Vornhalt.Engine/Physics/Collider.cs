@@ -90,7 +90,20 @@ public abstract class Collider : Component
     internal abstract float Thickness(Vector3 scale);
 
     /// <summary>Offset of the shape's centre from the object's origin, in the object's space.</summary>
-    internal abstract Vector3 LocalCenter { get; }
+    Vector3 centerValue;
+
+    /// <summary>Centre of the shape in the object's space.</summary>
+    public Vector3 center
+    {
+        get => centerValue;
+        set
+        {
+            centerValue = value;
+            Rebuild();
+        }
+    }
+
+    internal Vector3 LocalCenter => centerValue;
 
     /// <summary>Puts the shape back into the world after a change of size or kind.</summary>
     protected void Rebuild()
