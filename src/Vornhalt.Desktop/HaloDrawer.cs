@@ -4,8 +4,8 @@ using Vornhalt.Engine.Rendering;
 namespace Vornhalt.Desktop;
 
 /// <summary>
-/// Soft additive halos around small glowing things (lamp heads, head and tail lights, the
-/// siren bar) so they read as light sources in the dark. The halo is as strong as the scene is
+/// Soft additive halos around point and spot lamps and small glowing things (head and tail
+/// lights, the siren bar) so they read as light sources in the dark. The halo is as strong as the scene is
 /// dark, takes the glow's own colour, fades in the fog, and hides behind walls (depth tested,
 /// never written). The nearest ones win when there are more than the quality level allows.
 /// </summary>
@@ -40,14 +40,21 @@ internal sealed class HaloDrawer
         var b = r.bounds;
         float radius = MathF.Max(b.extents.X, MathF.Max(b.extents.Y, b.extents.Z));
         if (radius * 2f > MaxSize) return;
+        Add(b.center, radius, new Vector3(e.r, e.g, e.b), cameraPosition);
+    }
+
+    /// <summary>Takes a point or spot lamp in view; its halo grows a little with its reach.</summary>
+    public void Consider(Light l, Vector3 cameraPosition)
+    {
+        var c = l.color;
+        float k = MathF.Min(l.intensity, 1.5f) * 0.8f;
+        Add(l.transform.position, 0.25f + MathF.Min(l.range, 40f) * 0.01f, new Vector3(c.r * k, c.g * k, c.b * k), cameraPosition);
+    }
+
+    void Add(Vector3 center, float radius, Vector3 color, Vector3 cameraPosition)
+    {
         if (count == halos.Length) Array.Resize(ref halos, count * 2);
-        halos[count++] = new Halo
-        {
-            Center = b.center,
-            Radius = radius,
-            Color = new Vector3(e.r, e.g, e.b),
-            Distance = Vector3.Distance(b.center, cameraPosition),
-        };
+        halos[count++] = new Halo { Center = center, Radius = radius, Color = color, Distance = Vector3.Distance(center, cameraPosition) };
     }
 
     public void Draw(uint dotTexture, SceneLighting light, Vector3 cameraRight, Vector3 cameraUp, int budget)

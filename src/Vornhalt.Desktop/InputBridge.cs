@@ -55,9 +55,12 @@ internal sealed class InputBridge
             return;
         }
         hadFocus = true;
+        // Alt+Enter belongs to the window (fullscreen): the game does not see that Enter.
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         for (int i = 1; i < primary.Length; i++)
         {
             bool down = Raylib.IsKeyDown(primary[i]) || (secondary[i] != KeyboardKey.Null && Raylib.IsKeyDown(secondary[i]));
+            if (alt && (Key)i == Key.Enter) down = false;
             Input.SetKey((Key)i, down);
         }
         Input.SetMousePosition(Raylib.GetMousePosition());

@@ -140,6 +140,7 @@ internal sealed unsafe class Renderer3D : IDisposable
 
         DrawCalls += statics.Draw(lit, frustum, white);
         Collect(frustum, camPos, quality);
+        CollectLampHalos(frustum, camPos);
         DrawGroups();
         DrawMirrored();
         DrawSeeThrough();
@@ -155,6 +156,17 @@ internal sealed unsafe class Renderer3D : IDisposable
             meshes.Sweep(frame);
             textures.Sweep(frame);
             SweepGroups();
+        }
+    }
+
+    void CollectLampHalos(in Frustum frustum, Vector3 camPos)
+    {
+        var lights = Light.enabledLights;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            if (l.type == LightType.Directional || l.intensity <= 0f || l.range <= 0f) continue;
+            if (frustum.Intersects(new Bounds(l.transform.position, new Vector3(0.5f)))) halos.Consider(l, camPos);
         }
     }
 

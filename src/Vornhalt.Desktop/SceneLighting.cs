@@ -40,7 +40,7 @@ internal sealed class SceneLighting
         }
         else SunColor = Vector3.Zero;
         float daylight = Luma(Ambient) + 0.6f * Luma(SunColor);
-        Darkness = Math.Clamp(1f - (daylight - 0.15f) / 0.55f, 0f, 1f);
+        Darkness = Math.Clamp(1f - (daylight - 0.2f) / 0.5f, 0f, 1f);
 
         bool fog = quality.Fog(RenderSettings.fog, RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, cameraFar, out float start, out float end);
         var f = RenderSettings.fog ? RenderSettings.fogColor : clearColor;

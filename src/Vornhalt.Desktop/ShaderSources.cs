@@ -1,8 +1,8 @@
 namespace Vornhalt.Desktop;
 
 /// <summary>
-/// GLSL for lit meshes: sun and ambient by face normal, up to sixteen point or spot lamps,
-/// emission, linear distance fog. The instanced variant takes each model matrix as a vertex
+/// GLSL for lit meshes: sun and ambient by face normal, up to sixteen point or spot lamps
+/// with a soft shoulder on bright light, emission, linear distance fog. The instanced variant takes each model matrix as a vertex
 /// attribute, with the instance's colour packed into the matrix's bottom row (unused by an
 /// affine transform, see <see cref="InstanceTint"/>). Back faces are turned round, so
 /// two-sided surfaces light from both sides.
@@ -129,12 +129,18 @@ internal static class ShaderSources
                     vec3 d = lampPos[i].xyz - fragPos;
                     float dist = length(d);
                     vec3 l = d / max(dist, 0.0001);
-                    float fade = clamp(1.0 - dist / lampPos[i].w, 0.0, 1.0);
+                    // Full near the lamp, gently down to nothing at its range: broad pools of light.
+                    float x = dist / lampPos[i].w;
+                    float fade = clamp(1.0 - x * x, 0.0, 1.0);
                     fade *= fade;
                     if (lampColor[i].w > 1.5) fade *= smoothstep(lampDir[i].w, lampDir[i].w + 0.05, dot(-l, lampDir[i].xyz));
                     light += lampColor[i].rgb * max(dot(n, l), 0.0) * fade;
                 }
                 rgb *= light;
+                // A soft shoulder instead of a hard clip, on the brightest channel with the others
+                // scaled alike, so a face under a lamp stays a face instead of burning out white.
+                float peak = max(rgb.r, max(rgb.g, rgb.b));
+                if (peak > 0.75) rgb *= (0.75 + 0.25 * (1.0 - exp(-(peak - 0.75) * 4.0))) / peak;
             }
             rgb += emission;
             if (fogColor.a > 0.5)

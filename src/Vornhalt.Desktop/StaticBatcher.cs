@@ -17,13 +17,13 @@ namespace Vornhalt.Desktop;
 /// </summary>
 internal sealed unsafe class StaticBatcher : IDisposable
 {
-    const float CellSize = 64f;
+    internal const float CellSize = 64f;
     /// <summary>Where triangles wider than a square go.</summary>
-    const long WideCell = long.MaxValue;
+    internal const long WideCell = long.MaxValue;
     /// <summary>Most triangles of one piece: three fresh vertices each still fit 16-bit indices.</summary>
-    const int MaxPieceTriangles = ushort.MaxValue / 3;
+    internal const int MaxPieceTriangles = ushort.MaxValue / 3;
 
-    struct Member
+    internal struct Member
     {
         public MeshRenderer Renderer;
         public int TransformVersion;
@@ -98,27 +98,44 @@ internal sealed unsafe class StaticBatcher : IDisposable
     }
 
     /// <summary>A renderer's share of one square: all of it (null) or some of its triangles.</summary>
-    readonly record struct Piece(long Cell, int Order, Member Member, List<int>? Triangles)
+    internal readonly record struct Piece(long Cell, int Order, MeshRenderer Renderer, List<int>? Triangles)
     {
-        public int MaxVertices => Triangles is null ? Member.Mesh.vertexCount : Math.Min(Member.Mesh.vertexCount, Triangles.Count * 3);
+        public int MaxVertices => Triangles is null ? Renderer.mesh!.vertexCount : Math.Min(Renderer.mesh!.vertexCount, Triangles.Count * 3);
     }
 
     void Rebuild()
     {
         Clear();
         builtSetVersion = MeshRenderer.staticSetVersion;
-        var all = MeshRenderer.enabledRenderers;
-        var pieces = new List<Piece>();
-        for (int i = 0; i < all.Count; i++)
+        var pieces = Plan(MeshRenderer.enabledRenderers, members);
+        long current = long.MinValue;
+        foreach (var p in pieces)
         {
-            var r = all[i];
+            if ((p.Cell != current || geometry.VertexCount + p.MaxVertices > ushort.MaxValue) && geometry.VertexCount > 0) Flush();
+            current = p.Cell;
+            geometry.Append(p.Renderer, p.Triangles);
+        }
+        if (geometry.VertexCount > 0) Flush();
+        Log.Info($"merged {members.Count} static renderers into {chunks.Count} meshes");
+    }
+
+    /// <summary>
+    /// What to merge and where: the mergeable renderers (added to <paramref name="merged"/>) as
+    /// pieces, square by square, in the order the renderers came within each square.
+    /// </summary>
+    internal static List<Piece> Plan(IReadOnlyList<MeshRenderer> renderers, List<Member> merged)
+    {
+        var pieces = new List<Piece>();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
             if (!Mergeable(r)) continue;
             if (!r.mesh!.Validate(out string problem))
             {
                 Log.Warning($"static mesh \"{r.mesh.name}\" on \"{r.gameObject.name}\" not merged: {problem}");
                 continue;
             }
-            var m = new Member
+            merged.Add(new Member
             {
                 Renderer = r,
                 TransformVersion = r.transform.Version,
@@ -126,32 +143,21 @@ internal sealed unsafe class StaticBatcher : IDisposable
                 MeshVersion = r.mesh.Version,
                 Material = r.material!,
                 MaterialVersion = r.material!.Version,
-            };
-            members.Add(m);
+            });
             var size = r.bounds.size;
-            if (size.X <= CellSize && size.Z <= CellSize) pieces.Add(new Piece(CellOf(r.bounds.center), pieces.Count, m, null));
-            else Cut(m, pieces);
+            if (size.X <= CellSize && size.Z <= CellSize) pieces.Add(new Piece(CellOf(r.bounds.center), pieces.Count, r, null));
+            else Cut(r, pieces);
         }
-        // Square by square, in the order the renderers came within each.
         pieces.Sort(static (a, b) => a.Cell != b.Cell ? a.Cell.CompareTo(b.Cell) : a.Order.CompareTo(b.Order));
-
-        long current = long.MinValue;
-        foreach (var p in pieces)
-        {
-            if ((p.Cell != current || geometry.VertexCount + p.MaxVertices > ushort.MaxValue) && geometry.VertexCount > 0) Flush();
-            current = p.Cell;
-            geometry.Append(p.Member.Renderer, p.Triangles);
-        }
-        if (geometry.VertexCount > 0) Flush();
-        Log.Info($"merged {members.Count} static renderers into {chunks.Count} meshes");
+        return pieces;
     }
 
     /// <summary>Shares a large renderer's triangles out to the squares under their middles.</summary>
-    static void Cut(Member m, List<Piece> pieces)
+    static void Cut(MeshRenderer r, List<Piece> pieces)
     {
-        var world = m.Renderer.transform.WorldMatrix;
-        var v = m.Mesh.vertices;
-        var t = m.Mesh.triangles;
+        var world = r.transform.WorldMatrix;
+        var v = r.mesh!.vertices;
+        var t = r.mesh.triangles;
         var placed = new Vector3[v.Length];
         for (int i = 0; i < v.Length; i++) placed[i] = Vector3.Transform(v[i], world);
         var byCell = new Dictionary<long, List<int>>();
@@ -168,11 +174,11 @@ internal sealed unsafe class StaticBatcher : IDisposable
             for (int start = 0; start < list.Count; start += MaxPieceTriangles)
             {
                 var part = start == 0 && list.Count <= MaxPieceTriangles ? list : list.GetRange(start, Math.Min(MaxPieceTriangles, list.Count - start));
-                pieces.Add(new Piece(cell, pieces.Count, m, part));
+                pieces.Add(new Piece(cell, pieces.Count, r, part));
             }
     }
 
-    static long CellOf(Vector3 p) => ((long)MathF.Floor(p.X / CellSize) << 32) ^ (uint)(int)MathF.Floor(p.Z / CellSize);
+    internal static long CellOf(Vector3 p) => ((long)MathF.Floor(p.X / CellSize) << 32) ^ (uint)(int)MathF.Floor(p.Z / CellSize);
 
     void Flush()
     {

@@ -1,5 +1,6 @@
 using Vornhalt.Engine.Rendering;
 using Vornhalt.Engine.Scenes;
+using Vornhalt.Game.Content.City;
 
 namespace Vornhalt.Desktop.Tests;
 
@@ -39,5 +40,61 @@ public class MergedGeometryTests
             Assert.True(Vector3.Dot(face, g.Normals[g.Indices[i]]) > 0, $"triangle {i / 3} winds against its normal");
             Assert.Equal(1f, g.Normals[g.Indices[i]].Length(), 3);
         }
+    }
+
+    [Fact]
+    public void ChosenTrianglesBringOnlyTheVerticesTheyUse()
+    {
+        using var t = new EngineHost();
+        var r = Primitives.Create(PrimitiveType.Cube, "box").GetComponent<MeshRenderer>()!;
+        var g = new MergedGeometry();
+        g.Append(r, [2, 3]);                 // the two triangles of the second face
+        Assert.Equal(4, g.VertexCount);
+        Assert.Equal(6, g.Indices.Count);
+        Assert.All(g.Indices, i => Assert.InRange(i, 0, 3));
+        var n = g.Normals[0];
+        Assert.All(g.Normals, x => Assert.Equal(n, x));
+        var a = g.Positions[g.Indices[0]];
+        var face = Vector3.Cross(g.Positions[g.Indices[1]] - a, g.Positions[g.Indices[2]] - a);
+        Assert.True(Vector3.Dot(face, n) > 0, "the chosen triangle winds against its normal");
+    }
+
+    /// <summary>
+    /// A city's worth of boxes in one static mesh is shared out by ground square, so squares out
+    /// of view cost nothing; a road longer than a square keeps its own pieces.
+    /// </summary>
+    [Fact]
+    public void LargeStaticMeshesAreCutBySquareAndEveryTriangleGoesOnce()
+    {
+        using var t = new EngineHost();
+        float s = StaticBatcher.CellSize;
+        var boxes = new List<CityBox>();
+        var centres = new[] { new Vector3(10, 1, 10), new Vector3(s + 10, 1, 10), new Vector3(10, 1, s + 10), new Vector3(-s + 5, 1, 2 * s + 5) };
+        foreach (var c in centres) boxes.Add(new CityBox(BoxCategory.Building, c, new Vector3(4, 2, 4), Color.grey));
+        boxes.Add(new CityBox(BoxCategory.Road, new Vector3(0, 0, 0), new Vector3(12, 0.1f, 5 * s), Color.grey));
+        var mesh = BoxMeshBuilder.Build(boxes, "city")[0];
+        var plain = new Material(Color.white);
+        var city = new GameObject("city").AddComponent<MeshRenderer>(r => { r.mesh = mesh; r.material = plain; r.isStatic = true; });
+        var small = Primitives.Create(PrimitiveType.Cube, "kiosk");
+        small.transform.position = new Vector3(3 * s + 1, 0, 1);
+        small.GetComponent<MeshRenderer>()!.isStatic = true;
+
+        var members = new List<StaticBatcher.Member>();
+        var pieces = StaticBatcher.Plan(MeshRenderer.enabledRenderers, members);
+        Assert.Equal(2, members.Count);
+
+        var whole = Assert.Single(pieces, p => p.Triangles is null);
+        Assert.Same(small.GetComponent<MeshRenderer>(), whole.Renderer);
+        Assert.Equal(StaticBatcher.CellOf(small.transform.position), whole.Cell);
+
+        var cut = pieces.Where(p => p.Triangles is not null).ToList();
+        var all = cut.SelectMany(p => p.Triangles!).ToList();
+        Assert.Equal(mesh.triangleCount, all.Count);
+        Assert.Equal(all.Count, all.Distinct().Count());
+        foreach (var c in centres)
+            Assert.Contains(cut, p => p.Cell == StaticBatcher.CellOf(c));
+        var wide = Assert.Single(cut, p => p.Cell == StaticBatcher.WideCell);
+        Assert.InRange(wide.Triangles!.Count, 2, 10);   // the road's long faces, not its ends
+        Assert.Equal(pieces.OrderBy(p => p.Cell).Select(p => p.Cell), pieces.Select(p => p.Cell));
     }
 }
