@@ -1,5 +1,6 @@
 using Vornhalt.Engine.Scenes;
 using Vornhalt.Engine.Storage;
+using Vornhalt.Engine.Timing;
 using Vornhalt.Game.Core;
 using Vornhalt.Game.UI;
 
@@ -62,6 +63,29 @@ public sealed class ReadyToUnlockTests : IDisposable
             Assert.False(ui.ReadyToUnlockCarPanel!.activeSelf);
             Assert.Equal(2, PlayerPrefs.GetInt("PanelShowCount_1", 0));
         }
+    }
+
+    [Fact]
+    public void WithinARunTheCarComesBackAfterTheThresholdOfGameTimeOnly()
+    {
+        using var host = Launch();
+        var ui = MainUIManager.Instance!;
+        PlayerPrefsClass.TotalCoins = 1500;
+        host.Step(2);
+        Assert.True(ui.ReadyToUnlockCarPanel!.activeSelf);
+        ui.CloseReadyToUnlockCarPanelFn();
+
+        // Frozen time does not count towards the threshold.
+        Time.timeScale = 0f;
+        host.Host.RunSeconds(MainUIManager.activityThreshold + 5f);
+        Assert.False(ui.ReadyToUnlockCarPanel.activeSelf);
+
+        Time.timeScale = 1f;
+        host.Host.RunSeconds(MainUIManager.activityThreshold - 5f);
+        Assert.False(ui.ReadyToUnlockCarPanel.activeSelf);
+        host.Host.RunSeconds(10f);
+        Assert.True(ui.ReadyToUnlockCarPanel.activeSelf);
+        Assert.Equal(2, ui.shownCount[1]);
     }
 
     [Fact]
