@@ -1,7 +1,9 @@
 using Vornhalt.Engine.Scenes;
+using Vornhalt.Engine.UI;
 using Vornhalt.Engine.Timing;
 using Vornhalt.Game.Core;
 using Vornhalt.Game.Services.Ads;
+using Vornhalt.Game.UI;
 
 namespace Vornhalt.Game.Tests.Garage;
 
@@ -20,9 +22,20 @@ public sealed class RewardedVideoTests : IDisposable
         Time.timeScale = 0f;
         ads.rewardIndex = 1;
 
+        var ui = MainUIManager.Instance!;
+        ui.GaragePanel!.SetActive(true);
+        ui.CurrentCarPropertiesFn();
+        host.Step();
+        var centre = ui.GaragePlayButton!.GetComponent<RectTransform>()!.screenRect.center;
+        Assert.Same(ui.GaragePlayButton.GetComponent<Button>(), UiEvents.HitTest(centre));
+
         ads.ShowRewardedVideo();
         ads.ShowRewardedVideo(); // a second request while it plays is not a second video
         Assert.True(ads.rewardedVideoPanel!.activeInHierarchy);
+        // The video covers the interface: nothing under it can be pressed.
+        host.Step();
+        var hit = UiEvents.HitTest(centre);
+        Assert.True(hit == null || hit.transform.IsChildOf(ads.transform), hit?.name);
         host.Host.RunSeconds(AdsManager.RewardedVideoSeconds - 0.5f);
         Assert.True(ads.IsShowingRewardedVideo);
         Assert.Equal(before, PlayerPrefsClass.TotalCoins);
