@@ -1,5 +1,6 @@
 using Vornhalt.Engine.Rendering;
 using Vornhalt.Engine.UI;
+using Vornhalt.Game.Content.Art;
 using Vornhalt.Game.UI;
 
 namespace Vornhalt.Game.Content;
@@ -54,5 +55,17 @@ public static partial class InterfaceBuilder
             });
         var animator = panel.AddComponent<ElementAnimator>(a => a.stagger = 0.04f);
         return panel.AddComponent<PanelAnimationElements>(g => g.animationManagers = [animator]);
+    }
+
+    /// <summary>
+    /// A menu screen whose contents come later (the daily rewards, the lucky wheel, the top games):
+    /// a line saying so and the close control that takes the player back to the main menu.
+    /// </summary>
+    static GameObject MenuPlaceholder(GameObject panel, Action close)
+    {
+        var card = panel.transform.Find("Card")!.gameObject.GetComponent<Image>()!;
+        UiKit.Body(card, "ComingSoon", "COMING SOON", UiAnchor.Center, new(0, -40), new(900, 80), UiKit.HeadingSize, TextAnchor.MiddleCenter, UiKit.Muted);
+        UiKit.CloseButton(card, Icons.Get(IconKind.Close), close);
+        return panel;
     }
 }

@@ -30,12 +30,12 @@ public static partial class InterfaceBuilder
         p.MainMenuPanel = MainMenuScreen(canvas, p);
         p.GaragePanel = GarageScreen(canvas, p);
         p.SettingPanel = SettingsScreen(canvas, p);
-        p.DailyRewardPanel = Modal(canvas, "DailyRewardPanel", "DAILY REWARDS");
+        p.DailyRewardPanel = MenuPlaceholder(Modal(canvas, "DailyRewardPanel", "DAILY REWARDS"), static () => MainUIManager.Instance?.DailyRewardBackButtonFn());
         p.RewardGivenPanel = RewardGivenScreen(canvas, p);
-        p.SpinPanel = Modal(canvas, "SpinPanel", "LUCKY WHEEL");
+        p.SpinPanel = MenuPlaceholder(Modal(canvas, "SpinPanel", "LUCKY WHEEL"), static () => MainUIManager.Instance?.SpinBackButtonFn());
         p.ProfilePanel = ProfileScreen(canvas, p);
         p.AvatarSelectionPanel = AvatarSelectionScreen(canvas, p);
-        p.TopGamesPanel = Modal(canvas, "TopGamesPanel", "TOP GAMES");
+        p.TopGamesPanel = MenuPlaceholder(Modal(canvas, "TopGamesPanel", "TOP GAMES"), static () => MainUIManager.Instance?.TopGamesPanelCrossButtonFn());
         p.GameplayPanel = GameplayHud(canvas, p);
         p.PausePanel = Modal(canvas, "PausePanel", "PAUSED");
         p.RefuelPanel = Modal(canvas, "RefuelPanel", "OUT OF FUEL");
