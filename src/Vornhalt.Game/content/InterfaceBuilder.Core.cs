@@ -1,4 +1,5 @@
 using Vornhalt.Engine.Rendering;
+using Vornhalt.Game.Content.Art;
 using Vornhalt.Engine.UI;
 using Vornhalt.Game.Platform;
 using Vornhalt.Game.UI;
@@ -120,14 +121,15 @@ public static partial class InterfaceBuilder
     static GameObject WarningScreen(Component canvas, Panels p)
     {
         var panel = Screen(canvas, "WarningTextPanel");
-        var strip = Ui.Image(Rt(panel), "Band", UiAnchor.Center, new(0, 160), new(1500, 170), UiKit.Navy);
+        // Narrow enough to sit between the menu's two button columns.
+        var strip = Ui.Image(Rt(panel), "Band", UiAnchor.Center, new(0, 200), new(840, 200), UiKit.Navy);
         strip.cornerRadius = UiKit.CardRadius;
         strip.raycastTarget = false;
-        var accent = Ui.Image(strip, "Accent", UiAnchor.Left, new(18, 0), new(12, 120), UiKit.Gold);
+        var accent = Ui.Image(strip, "Accent", UiAnchor.Left, new(18, 0), new(12, 150), UiKit.Gold);
         accent.cornerRadius = 6f;
         accent.raycastTarget = false;
-        var text = Ui.Label(strip, "WarningText", "", 54, TextAnchor.MiddleCenter, UiKit.Ink, 24);
-        text.rectTransform.Stretch(56, 12, 40, 12);
+        var text = Ui.Label(strip, "WarningText", "", 46, TextAnchor.MiddleCenter, UiKit.Ink, 24);
+        text.rectTransform.Stretch(52, 12, 36, 12);
         text.bold = true;
         p.WarningText = text;
         return panel;
@@ -137,7 +139,7 @@ public static partial class InterfaceBuilder
     static ItemPickupEffect CoinFlightLayer(Canvas canvas, Panels p)
     {
         var layer = Ui.Rect(canvas, "CoinFlight", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
-        return layer.gameObject.AddComponent<ItemPickupEffect>(e => e.items = [new PickupItem { targets = Targets(p.Coins) }]);
+        return layer.gameObject.AddComponent<ItemPickupEffect>(e => e.items = [new PickupItem { icon = Icons.Get(IconKind.Coin, 96), targets = Targets(p.Coins) }]);
     }
 
     static RectTransform[] Targets(IReadOnlyList<Text> labels)

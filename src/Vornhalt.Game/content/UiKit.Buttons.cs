@@ -79,7 +79,7 @@ public static partial class UiKit
             b.colors = ButtonTints;
         });
         if (onClick is not null) button.onClick.AddListener(onClick);
-        var shine = Ui.Image(image, "Shine", UiAnchor.StretchTop, new(0, -4), new(-12, size.Y * 0.45f), new Color(1f, 1f, 1f, 0.14f));
+        var shine = Ui.Image(image, "Shine", UiAnchor.StretchTop, new(0, -4), new(-16, size.Y * 0.36f), new Color(1f, 1f, 1f, 0.1f));
         shine.cornerRadius = Math.Min(radius, size.Y * 0.22f);
         shine.raycastTarget = false;
         return button;

@@ -1,5 +1,6 @@
 using Vornhalt.Engine.Rendering;
 using Vornhalt.Engine.UI;
+using Vornhalt.Game.Content.Art;
 
 namespace Vornhalt.Game.Content;
 
@@ -7,7 +8,7 @@ public static partial class UiKit
 {
     /// <summary>
     /// The coin counter: a dark pill with the coin icon on the left and the amount on the right.
-    /// Returns the amount's label (add it to the manager's coin counters).
+    /// Returns the amount's label (add it to the manager's coin counters). Without an icon it takes the game's coin.
     /// </summary>
     public static Text CoinCounter(Component parent, string name, UiAnchor anchor, Vector2 position, Texture2D? coinIcon = null,
         float width = 360f, float height = 84f)
@@ -16,8 +17,7 @@ public static partial class UiKit
         pill.cornerRadius = height * 0.5f;
         pill.raycastTarget = false;
         float iconSize = height - 16f;
-        var icon = Icon(pill, "CoinIcon", coinIcon, UiAnchor.Left, new(8, 0), iconSize, Gold);
-        if (coinIcon is null) icon.cornerRadius = iconSize * 0.5f;
+        Icon(pill, "CoinIcon", coinIcon ?? Icons.Get(IconKind.Coin), UiAnchor.Left, new(8, 0), iconSize);
         var text = Ui.Text(pill, "TotalCoinsText", "00", UiAnchor.Right, new(-26, 0), new(width - iconSize - 40, height - 8),
             Math.Max(BodySize, height * 0.5f), TextAnchor.MiddleRight, Ink);
         text.bold = true;
@@ -104,6 +104,13 @@ public static partial class UiKit
         float labelRoom = labelWidth > 0 ? labelWidth - left : width * 0.5f;
         var text = Ui.Text(back, "Label", label, UiAnchor.Left, new(left, 0), new(labelRoom, RowHeight - 12), BodySize, TextAnchor.MiddleLeft, Ink);
         text.wrap = false;
+        FitWidth(text, labelRoom - 8f);
         return back.rectTransform;
+    }
+
+    /// <summary>Shrinks a one-line label until it fits <paramref name="width"/>, but not below <see cref="SmallSize"/>.</summary>
+    public static void FitWidth(Text text, float width)
+    {
+        while (text.fontSize > SmallSize && text.preferredWidth > width) text.fontSize = Math.Max(SmallSize, text.fontSize - 2f);
     }
 }

@@ -15,7 +15,7 @@ namespace Vornhalt.Game.Content;
 public static partial class UiKit
 {
     // Colours: police blue and navy with gold accents.
-    public static readonly Color Navy = new(0.06f, 0.1f, 0.22f, 0.96f);
+    public static readonly Color Navy = new(0.06f, 0.1f, 0.22f, 1f);
     public static readonly Color NavyDeep = new(0.03f, 0.05f, 0.12f, 0.98f);
     public static readonly Color NavyLight = new(0.12f, 0.19f, 0.38f, 1f);
     public static readonly Color PoliceBlue = new(0.16f, 0.42f, 0.92f);
