@@ -1,5 +1,6 @@
 using Vornhalt.Engine.Scenes;
 using Vornhalt.Engine.Platform;
+using Vornhalt.Engine.UI;
 using Vornhalt.Game.Content;
 using Vornhalt.Game.Core;
 using Vornhalt.Game.Services.Ads;
@@ -18,7 +19,7 @@ public sealed class MainMenuTests : IDisposable
     public void AnyKeyOnTheStartPanelOpensTheMainMenuOverTheGarageStage()
     {
         var menu = MenuScene.ReachFirstMenu(host);
-        Assert.True(Ui.StartPanel!.activeSelf);
+        Assert.True(Manager.StartPanel!.activeSelf);
         int before = Events(host).Count;
 
         Input.SetKey(Key.Space, true);
@@ -27,8 +28,8 @@ public sealed class MainMenuTests : IDisposable
         host.Host.RunSeconds(SwitchSeconds);
 
         Assert.Equal(["Game Start Button"], Events(host).Skip(before));
-        Assert.False(Ui.StartPanel.activeSelf);
-        Assert.True(Ui.MainMenuPanel!.activeSelf);
+        Assert.False(Manager.StartPanel.activeSelf);
+        Assert.True(Manager.MainMenuPanel!.activeSelf);
         Assert.False(menu.CharacterCam!.activeSelf || menu.PoliceBadgeCam!.activeSelf);
         Assert.True(menu.Garage!.activeSelf && menu.MainCamera!.activeSelf && menu.camera360!.enabled);
         Assert.Equal([PlayerPrefsClass.CurrentCarSelected], MenuScene.ShownCars(menu));
@@ -42,12 +43,12 @@ public sealed class MainMenuTests : IDisposable
     public void WhileTheRatePromptIsOverTheStartPanelPressesAreThePrompts()
     {
         MenuScene.ReachFirstMenu(host);
-        Ui.OpenRateUsPrompt();
+        Manager.OpenRateUsPrompt();
         Input.SetMouseButton(0, true);
         host.Step(1);
         Input.SetMouseButton(0, false);
         host.Host.RunSeconds(SwitchSeconds);
-        Assert.True(Ui.StartPanel!.activeSelf);
+        Assert.True(Manager.StartPanel!.activeSelf);
         Assert.DoesNotContain("Game Start Button", Events(host));
     }
 
@@ -65,28 +66,66 @@ public sealed class MainMenuTests : IDisposable
     public void EachMenuButtonSendsItsEventAndOpensItsPanelAndItsBackButtonReturns(string handler, string panelName, string eventText)
     {
         MenuScene.ReachFirstMenu(host);
-        Ui.TaptoContinueFn();
+        Manager.TaptoContinueFn();
         host.Host.RunSeconds(SwitchSeconds);
-        var panel = (GameObject)typeof(MainUIManager).GetField(panelName)!.GetValue(Ui)!;
+        var panel = (GameObject)typeof(MainUIManager).GetField(panelName)!.GetValue(Manager)!;
 
-        Assert.Equal([eventText], EventsOf(host, () => typeof(MainUIManager).GetMethod(handler)!.Invoke(Ui, null)));
+        Assert.Equal([eventText], EventsOf(host, () => typeof(MainUIManager).GetMethod(handler)!.Invoke(Manager, null)));
         host.Host.RunSeconds(SwitchSeconds);
         Assert.True(panel.activeSelf);
-        Assert.False(Ui.MainMenuPanel!.activeSelf);
+        Assert.False(Manager.MainMenuPanel!.activeSelf);
 
         Action? back = panelName switch
         {
-            nameof(MainUIManager.SettingPanel) => Ui.SettingBackButtonFn,
-            nameof(MainUIManager.SpinPanel) => Ui.SpinBackButtonFn,
-            nameof(MainUIManager.DailyRewardPanel) => Ui.DailyRewardBackButtonFn,
-            nameof(MainUIManager.TopGamesPanel) => Ui.TopGamesPanelCrossButtonFn,
+            nameof(MainUIManager.SettingPanel) => Manager.SettingBackButtonFn,
+            nameof(MainUIManager.SpinPanel) => Manager.SpinBackButtonFn,
+            nameof(MainUIManager.DailyRewardPanel) => Manager.DailyRewardBackButtonFn,
+            nameof(MainUIManager.TopGamesPanel) => Manager.TopGamesPanelCrossButtonFn,
             _ => null,
         };
         if (back is null) return;
         Assert.Equal(["Main Menu Button"], EventsOf(host, back));
         host.Host.RunSeconds(SwitchSeconds);
-        Assert.True(Ui.MainMenuPanel.activeSelf);
+        Assert.True(Manager.MainMenuPanel.activeSelf);
         Assert.False(panel.activeSelf);
+    }
+
+    public static TheoryData<string, string, string> Buttons => new()
+    {
+        // panel, button path under it, the event its press sends
+        { nameof(MainUIManager.MainMenuPanel), "LeftColumn/PlayButton", "Garage Button" },
+        { nameof(MainUIManager.MainMenuPanel), "LeftColumn/GarageButton", "Garage Button" },
+        { nameof(MainUIManager.MainMenuPanel), "LeftColumn/DailyRewardButton", "Daily Reward Button" },
+        { nameof(MainUIManager.MainMenuPanel), "LeftColumn/SpinButton", "Spin Panel Button" },
+        { nameof(MainUIManager.MainMenuPanel), "RightColumn/ProfileButton", "Profile Button" },
+        { nameof(MainUIManager.MainMenuPanel), "RightColumn/SettingButton", "Setting Button" },
+        { nameof(MainUIManager.MainMenuPanel), "RightColumn/TopGamesButton", "Top Games Button" },
+        { nameof(MainUIManager.MainMenuPanel), "RightColumn/RateUsButton", "Rate Us Button" },
+        { nameof(MainUIManager.MainMenuPanel), "RightColumn/MoreGamesButton", "More Games Button" },
+        { nameof(MainUIManager.SettingPanel), "Card/OnOffSettings/Music/Option1", "Music False" },
+        { nameof(MainUIManager.SettingPanel), "Card/OnOffSettings/Pedestrians/Option0", "Pedestrain True" },
+        { nameof(MainUIManager.SettingPanel), "Card/Choices/QualityHigh/Option1", "Quality 4" },
+        { nameof(MainUIManager.SettingPanel), "Card/Choices/SteeringB/Option0", "Car Controls 2" },
+        { nameof(MainUIManager.SettingPanel), "Card/SettingBackButton", "Main Menu Button" },
+        { nameof(MainUIManager.ProfilePanel), "Card/AvatarButton", "Avatar Selection Back Button" },
+        { nameof(MainUIManager.ProfilePanel), "ProfileBackButton", "Main Menu Button" },
+        { nameof(MainUIManager.AvatarSelectionPanel), "Card/AvatarPanelContinueButton", "Avatar Panel Continue Button" },
+        { nameof(MainUIManager.RewardGivenPanel), "Card/RewardPanelOkayButton", "Reward Panel Okay Button" },
+        { nameof(MainUIManager.SpinPanel), "Card/CloseButton", "Main Menu Button" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Buttons))]
+    public void EachButtonOnTheScreensRunsItsOwnHandler(string panelName, string path, string eventText)
+    {
+        MenuScene.ReachFirstMenu(host);
+        var panel = (GameObject)typeof(MainUIManager).GetField(panelName)!.GetValue(Manager)!;
+        Manager.ActiveCurrentPanel(panel);
+        host.Host.RunSeconds(SwitchSeconds);
+        var button = panel.transform.Find(path)?.gameObject.GetComponent<Button>();
+        Assert.NotNull(button);
+        Assert.True(button.IsInteractable());
+        Assert.Equal([eventText], EventsOf(host, () => Assert.True(UiEvents.Click(button))));
     }
 
     [Fact]
@@ -94,13 +133,13 @@ public sealed class MainMenuTests : IDisposable
     {
         MenuScene.ReachFirstMenu(host);
         var links = GameContent.Current!.Links;
-        Assert.Equal(["Rate Us Button"], EventsOf(host, Ui.RateUsButtonFn));
-        Assert.Equal(["More Games Button"], EventsOf(host, Ui.MoreGamesButtonFn));
-        Assert.Empty(EventsOf(host, Ui.PrivayPolicyButtonFn));
+        Assert.Equal(["Rate Us Button"], EventsOf(host, Manager.RateUsButtonFn));
+        Assert.Equal(["More Games Button"], EventsOf(host, Manager.MoreGamesButtonFn));
+        Assert.Empty(EventsOf(host, Manager.PrivayPolicyButtonFn));
         Assert.Equal([links.AppPage(Application.identifier), links.DeveloperPage, links.PrivacyPolicy], Application.OpenedLinks);
         Assert.StartsWith("https://", links.AppPage(Application.identifier));
 
-        Assert.Equal(["Quit game Button"], EventsOf(host, Ui.QuitGameButtonFn));
+        Assert.Equal(["Quit game Button"], EventsOf(host, Manager.QuitGameButtonFn));
         Assert.True(host.Host.QuitRequested);
     }
 
@@ -111,15 +150,15 @@ public sealed class MainMenuTests : IDisposable
     {
         MenuScene.ReachFirstMenu(host);
         GameManager.is2xCoins = doubled;
-        Ui.RewardGivenPanel!.SetActive(true);
+        Manager.RewardGivenPanel!.SetActive(true);
         host.Step(1);
-        Assert.Equal(offered, Ui.DoubleRewardButton!.activeSelf);
-        Assert.Equal(["Double Reward Button"], EventsOf(host, Ui.DoubleRewardButtonFn));
+        Assert.Equal(offered, Manager.DoubleRewardButton!.activeSelf);
+        Assert.Equal(["Double Reward Button"], EventsOf(host, Manager.DoubleRewardButtonFn));
 
-        Assert.Equal(["Reward Panel Okay Button"], EventsOf(host, Ui.RewardPanelOkayButtonFn));
+        Assert.Equal(["Reward Panel Okay Button"], EventsOf(host, Manager.RewardPanelOkayButtonFn));
         host.Host.RunSeconds(SwitchSeconds);
-        Assert.True(Ui.DailyRewardPanel!.activeSelf);
-        Assert.False(Ui.RewardGivenPanel.activeSelf);
+        Assert.True(Manager.DailyRewardPanel!.activeSelf);
+        Assert.False(Manager.RewardGivenPanel.activeSelf);
     }
 
     [Fact]
@@ -128,7 +167,7 @@ public sealed class MainMenuTests : IDisposable
         MenuScene.ReachFirstMenu(host);
         int coins = PlayerPrefsClass.TotalCoins;
 
-        Assert.Equal(["Free Coins Button"], EventsOf(host, () => Ui.FreeCoinsButtonFn(1)));
+        Assert.Equal(["Free Coins Button"], EventsOf(host, () => Manager.FreeCoinsButtonFn(1)));
         var ads = AdsManager.instance!;
         Assert.Equal(1, ads.rewardIndex);
         Assert.True(ads.IsShowingRewardedVideo);

@@ -29,7 +29,7 @@ internal static class MenuFixture
         return Events(host).Skip(before).ToList();
     }
 
-    public static MainUIManager Ui => MainUIManager.Instance!;
+    public static MainUIManager Manager => MainUIManager.Instance!;
 
     /// <summary>Which objects of <paramref name="states"/> are active, by index.</summary>
     public static int[] Shown(GameObject[] states) =>

@@ -39,39 +39,39 @@ public sealed class ProfileTests : IDisposable
         PlayerPrefs.SetInt("TotalDriftScore", 0);
         PlayerPrefsClass.TotalDiftTime = driftTime;
 
-        Assert.Equal(["Profile Button"], EventsOf(host, Ui.ProfileButtonFn));
+        Assert.Equal(["Profile Button"], EventsOf(host, Manager.ProfileButtonFn));
         host.Host.RunSeconds(SwitchSeconds);
 
-        Assert.True(Ui.ProfilePanel!.activeSelf);
-        Assert.Equal(earnedText, Ui.TotalCoinsEarnedText!.text);
-        Assert.Equal("1,500", Ui.TotalCoinsSpendText!.text);
-        Assert.Equal("03", Ui.TotalMissionPlayedText!.text);
-        Assert.Equal("00", Ui.TotalMissionCompletedText!.text);
-        Assert.Equal("00", Ui.TotalDriftScoreText!.text);
-        Assert.Equal(driftText, Ui.TotalDriftTimeText!.text);
+        Assert.True(Manager.ProfilePanel!.activeSelf);
+        Assert.Equal(earnedText, Manager.TotalCoinsEarnedText!.text);
+        Assert.Equal("1,500", Manager.TotalCoinsSpendText!.text);
+        Assert.Equal("03", Manager.TotalMissionPlayedText!.text);
+        Assert.Equal("00", Manager.TotalMissionCompletedText!.text);
+        Assert.Equal("00", Manager.TotalDriftScoreText!.text);
+        Assert.Equal(driftText, Manager.TotalDriftTimeText!.text);
     }
 
     [Fact]
     public void TheProfileSwapsTheGarageForTheCharacterAndBackPutsTheStageBack()
     {
         var menu = MenuScene.ReachFirstMenu(host);
-        Ui.TaptoContinueFn();
+        Manager.TaptoContinueFn();
         host.Host.RunSeconds(SwitchSeconds);
-        Ui.ProfileButtonFn();
+        Manager.ProfileButtonFn();
         host.Host.RunSeconds(SwitchSeconds);
         Assert.True(menu.CharacterCam!.activeSelf);
         Assert.Equal(menu.ProfilePanelCharacterCameraPos!.position, menu.CharacterCam.transform.position);
         Assert.False(menu.MainCamera!.activeSelf || menu.Garage!.activeSelf || menu.CarParent!.activeSelf);
 
         // The play time is kept live while the profile shows.
-        string before = Ui.TotalPlayTimeText!.text;
+        string before = Manager.TotalPlayTimeText!.text;
         host.Host.RunSeconds(2f);
-        Assert.NotEqual(before, Ui.TotalPlayTimeText.text);
-        Assert.Equal(GameManager.FormatTime(PlayerPrefsClass.TotalPlayedTime), Ui.TotalPlayTimeText.text);
+        Assert.NotEqual(before, Manager.TotalPlayTimeText.text);
+        Assert.Equal(GameManager.FormatTime(PlayerPrefsClass.TotalPlayedTime), Manager.TotalPlayTimeText.text);
 
-        Assert.Equal(["Main Menu Button"], EventsOf(host, Ui.ProfilePanelBackButtonFn));
+        Assert.Equal(["Main Menu Button"], EventsOf(host, Manager.ProfilePanelBackButtonFn));
         host.Host.RunSeconds(SwitchSeconds);
-        Assert.True(Ui.MainMenuPanel!.activeSelf);
+        Assert.True(Manager.MainMenuPanel!.activeSelf);
         Assert.False(menu.CharacterCam.activeSelf);
         Assert.True(menu.MainCamera.activeSelf && menu.Garage.activeSelf && menu.CarParent.activeSelf);
         Assert.Equal([PlayerPrefsClass.CurrentCarSelected], MenuScene.ShownCars(menu));
@@ -95,15 +95,15 @@ public sealed class ProfileTests : IDisposable
     {
         MenuScene.ReachFirstMenu(host);
         PlayerPrefsClass.PlayerName = "Officer Dana";
-        var field = Ui.PlayerNameInputField!;
+        var field = Manager.PlayerNameInputField!;
         field.characterLimit = 0; // what arrives past the field's own limit is cut as well
         field.text = typed;
 
-        Ui.SetPlayerName(field);
+        Manager.SetPlayerName(field);
 
         Assert.Equal(stored, PlayerPrefsClass.PlayerName);
         Assert.Equal(stored, field.text);
-        Assert.All(Ui.AllPlayerNameText, label => Assert.Equal(stored, label.text));
+        Assert.All(Manager.AllPlayerNameText, label => Assert.Equal(stored, label.text));
         Assert.True(stored.Length <= PlayerNameRules.MaxLength);
     }
 
@@ -111,9 +111,9 @@ public sealed class ProfileTests : IDisposable
     public void TheNameFieldEndsItsEditIntoTheStoredName()
     {
         MenuScene.ReachFirstMenu(host);
-        Ui.ActiveCurrentPanel(Ui.ProfilePanel);
+        Manager.ActiveCurrentPanel(Manager.ProfilePanel);
         host.Host.RunSeconds(SwitchSeconds);
-        var field = Ui.PlayerNameInputField!;
+        var field = Manager.PlayerNameInputField!;
         field.ActivateInputField();
         field.text = "  Chief  ";
         field.DeactivateInputField();
@@ -125,25 +125,25 @@ public sealed class ProfileTests : IDisposable
     public void TheAvatarRowSettlingOnAPageMakesItThePlayersAvatar()
     {
         MenuScene.ReachFirstMenu(host);
-        Assert.True(Ui.AllAvatars.Length >= 8);
-        Assert.Equal(["Avatar Selection Back Button"], EventsOf(host, Ui.AvatarSelectionButtonFn));
+        Assert.True(Manager.AllAvatars.Length >= 8);
+        Assert.Equal(["Avatar Selection Back Button"], EventsOf(host, Manager.AvatarSelectionButtonFn));
         host.Host.RunSeconds(SwitchSeconds);
-        Assert.True(Ui.AvatarSelectionPanel!.activeSelf);
+        Assert.True(Manager.AvatarSelectionPanel!.activeSelf);
 
-        Ui.AvatarScrollSnap!.SnapTo(3);
+        Manager.AvatarScrollSnap!.SnapTo(3);
         host.Host.RunSeconds(1.5f);
         Assert.Equal(3, PlayerPrefsClass.PlayerAvatarImageNum);
-        Assert.Equal([3], Shown(Ui.AllHighlightsImage));
-        Assert.All(Ui.CurrentAvatarImage, image => Assert.Same(Ui.AllAvatars[3].sprite, image.sprite));
+        Assert.Equal([3], Shown(Manager.AllHighlightsImage));
+        Assert.All(Manager.CurrentAvatarImage, image => Assert.Same(Manager.AllAvatars[3].sprite, image.sprite));
 
-        Assert.Equal(["Avatar Panel Continue Button"], EventsOf(host, Ui.AvatarPanelContinueButtonFn));
+        Assert.Equal(["Avatar Panel Continue Button"], EventsOf(host, Manager.AvatarPanelContinueButtonFn));
         host.Host.RunSeconds(SwitchSeconds);
-        Assert.True(Ui.ProfilePanel!.activeSelf);
+        Assert.True(Manager.ProfilePanel!.activeSelf);
 
         // The next arrival in the menu shows the stored avatar, its page centred.
         MenuScene.Return(host);
-        Assert.Equal(3, Ui.AvatarScrollSnap.currentIndex);
-        Assert.Same(Ui.AllAvatars[3].sprite, Ui.CurrentAvatarImage[0].sprite);
+        Assert.Equal(3, Manager.AvatarScrollSnap.currentIndex);
+        Assert.Same(Manager.AllAvatars[3].sprite, Manager.CurrentAvatarImage[0].sprite);
     }
 
     [Fact]
@@ -151,9 +151,9 @@ public sealed class ProfileTests : IDisposable
     {
         MenuScene.ReachFirstMenu(host);
         PlayerPrefsClass.PlayerAvatarImageNum = 99;
-        Ui.UpdatePlayerAvatar();
-        int last = Ui.AllAvatars.Length - 1;
-        Assert.Equal([last], Shown(Ui.AllHighlightsImage));
-        Assert.Same(Ui.AllAvatars[last].sprite, Ui.CurrentAvatarImage[0].sprite);
+        Manager.UpdatePlayerAvatar();
+        int last = Manager.AllAvatars.Length - 1;
+        Assert.Equal([last], Shown(Manager.AllHighlightsImage));
+        Assert.Same(Manager.AllAvatars[last].sprite, Manager.CurrentAvatarImage[0].sprite);
     }
 }

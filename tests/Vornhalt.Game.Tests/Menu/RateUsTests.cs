@@ -19,21 +19,21 @@ public sealed class RateUsTests : IDisposable
     public void AStarLightsUpToItThanksThenClosesAndOnlyHighRatingsOpenTheStore(int stars, bool store)
     {
         MenuScene.ReachFirstMenu(host);
-        Ui.OpenRateUsPrompt();
+        Manager.OpenRateUsPrompt();
         int links = Application.OpenedLinks.Count;
 
-        Assert.Empty(EventsOf(host, () => Ui.RateUsStarButton(stars)));
-        Assert.Equal(Enumerable.Range(0, stars).ToArray(), Shown(Ui.SelectedStars));
-        Assert.False(Ui.ThanksText!.activeSelf);
+        Assert.Empty(EventsOf(host, () => Manager.RateUsStarButton(stars)));
+        Assert.Equal(Enumerable.Range(0, stars).ToArray(), Shown(Manager.SelectedStars));
+        Assert.False(Manager.ThanksText!.activeSelf);
 
         host.Host.RunSeconds(1.1f);
-        Assert.True(Ui.ThanksText.activeSelf);
-        Assert.All(Ui.OtherThanThanksObject, o => Assert.False(o.activeSelf));
-        Assert.True(Ui.RateUsPanel!.activeSelf);
+        Assert.True(Manager.ThanksText.activeSelf);
+        Assert.All(Manager.OtherThanThanksObject, o => Assert.False(o.activeSelf));
+        Assert.True(Manager.RateUsPanel!.activeSelf);
         Assert.False(MainUIManager.isRateUsAlready);
 
         host.Host.RunSeconds(1f);
-        Assert.False(Ui.RateUsPanel.activeSelf);
+        Assert.False(Manager.RateUsPanel.activeSelf);
         Assert.True(MainUIManager.isRateUsAlready);
         Assert.Equal(1, PlayerPrefs.GetInt("isRateUsAlready", 0));
         var opened = Application.OpenedLinks.Skip(links).ToList();
@@ -49,10 +49,10 @@ public sealed class RateUsTests : IDisposable
     public void AStarNumberOutsideOneToFiveOnlyClearsTheStars(int stars)
     {
         MenuScene.ReachFirstMenu(host);
-        Ui.OpenRateUsPrompt();
-        Ui.RateUsStarButton(2);
-        Ui.RateUsStarButton(stars);
-        Assert.Empty(Shown(Ui.SelectedStars));
+        Manager.OpenRateUsPrompt();
+        Manager.RateUsStarButton(2);
+        Manager.RateUsStarButton(stars);
+        Assert.Empty(Shown(Manager.SelectedStars));
         // The earlier press's answer still runs; the bad number adds none of its own.
         host.Host.RunSeconds(2.2f);
         Assert.True(MainUIManager.isRateUsAlready);

@@ -35,13 +35,13 @@ public sealed class SettingsTests : IDisposable
         PlayerPrefsClass.ScreenWidth = nativeX;
         PlayerPrefsClass.ScreenHeight = nativeY;
 
-        var events = EventsOf(host, () => Ui.QualityButtonFn(level));
+        var events = EventsOf(host, () => Manager.QualityButtonFn(level));
 
         Assert.Equal((width, height), (DisplaySettings.width, DisplaySettings.height));
         Assert.True(DisplaySettings.fullScreen);
         Assert.Equal(level, QualitySettings.GetQualityLevel());
         Assert.Equal(level, PlayerPrefs.GetInt("QualityNo", -1));
-        Assert.Equal([level], Shown(Ui.AllQualityHighlightStates));
+        Assert.Equal([level], Shown(Manager.AllQualityHighlightStates));
         Assert.Equal(["Quality " + level], events);
     }
 
@@ -67,11 +67,11 @@ public sealed class SettingsTests : IDisposable
             "IsEffects" => nameof(MainUIManager.EffectsHightlightStates),
             "IsTraffic" => nameof(MainUIManager.TrafficHighlightStates),
             _ => nameof(MainUIManager.PedestrianHighlightStates),
-        })!.GetValue(Ui)!;
+        })!.GetValue(Manager)!;
 
         foreach (bool on in new[] { false, true, false })
         {
-            var events = EventsOf(host, () => method.Invoke(Ui, [on]));
+            var events = EventsOf(host, () => method.Invoke(Manager, [on]));
             Assert.Equal(on ? 1 : 0, PlayerPrefs.GetInt(key, -1));
             Assert.Equal([on ? 0 : 1], Shown(states));
             Assert.Equal([eventText + (on ? "True" : "False")], events);
@@ -85,16 +85,16 @@ public sealed class SettingsTests : IDisposable
         var sound = SoundManager.Instance!;
         var (music, mission, clicks) = (sound.BgMusicSource!, sound.MissionMusicSource!, sound.UISoundSource!);
 
-        Ui.MusicButtonFn(false);
+        Manager.MusicButtonFn(false);
         Assert.True(music.mute && mission.mute);
         Assert.False(clicks.mute);
-        Ui.MusicButtonFn(true);
+        Manager.MusicButtonFn(true);
         Assert.False(music.mute || mission.mute);
 
-        Ui.SoundButtonFn(false);
+        Manager.SoundButtonFn(false);
         Assert.True(clicks.mute && mission.mute && AudioListener.pause);
         Assert.False(music.mute);
-        Ui.SoundButtonFn(true);
+        Manager.SoundButtonFn(true);
         Assert.False(clicks.mute || mission.mute || AudioListener.pause);
     }
 
@@ -104,15 +104,15 @@ public sealed class SettingsTests : IDisposable
         MenuScene.ReachFirstMenu(host);
         int calls = 0;
         MainUIManager.effectsSettingChange = () => calls++;
-        Ui.EffectsButtonFn(true);
+        Manager.EffectsButtonFn(true);
         Assert.Equal(1, calls);
 
         for (int option = 0; option <= 3; option++)
         {
-            var events = EventsOf(host, () => Ui.ControlsButtonFn(option));
+            var events = EventsOf(host, () => Manager.ControlsButtonFn(option));
             Assert.Equal((SteeringMethod)option, VehicleKit.settings!.mobileSteering);
             Assert.Equal(option, PlayerPrefsClass.ControlsNo);
-            Assert.Equal([option], Shown(Ui.AllControlsHighlightStates));
+            Assert.Equal([option], Shown(Manager.AllControlsHighlightStates));
             Assert.Equal(["Car Controls " + option], events);
         }
     }
@@ -121,15 +121,15 @@ public sealed class SettingsTests : IDisposable
     public void TheStoredSettingsComeBackOnTheNextArrivalInTheMenu()
     {
         MenuScene.ReachFirstMenu(host);
-        Ui.MusicButtonFn(false);
-        Ui.QualityButtonFn(1);
-        Ui.ControlsButtonFn(0);
+        Manager.MusicButtonFn(false);
+        Manager.QualityButtonFn(1);
+        Manager.ControlsButtonFn(0);
         VehicleKit.settings!.mobileSteering = SteeringMethod.Buttons;
 
         MenuScene.Return(host);
         Assert.True(SoundManager.Instance!.BgMusicSource!.mute);
-        Assert.Equal([1], Shown(Ui.MusicHighlightStates));
-        Assert.Equal([1], Shown(Ui.AllQualityHighlightStates));
+        Assert.Equal([1], Shown(Manager.MusicHighlightStates));
+        Assert.Equal([1], Shown(Manager.AllQualityHighlightStates));
         Assert.Equal(1, QualitySettings.GetQualityLevel());
         Assert.Equal(SteeringMethod.Tilt, VehicleKit.settings.mobileSteering);
     }
@@ -138,20 +138,20 @@ public sealed class SettingsTests : IDisposable
     public void SettingsBackOpensThePausePanelInThePoliceStationAndTheMainMenuElsewhere()
     {
         MenuScene.ReachFirstMenu(host);
-        Ui.ActiveCurrentPanel(Ui.SettingPanel);
+        Manager.ActiveCurrentPanel(Manager.SettingPanel);
         host.Host.RunSeconds(SwitchSeconds);
-        Assert.Equal(["Main Menu Button"], EventsOf(host, Ui.SettingBackButtonFn));
+        Assert.Equal(["Main Menu Button"], EventsOf(host, Manager.SettingBackButtonFn));
         host.Host.RunSeconds(SwitchSeconds);
-        Assert.True(Ui.MainMenuPanel!.activeSelf);
+        Assert.True(Manager.MainMenuPanel!.activeSelf);
 
         GameManager.LoadPoliceStationScene();
         host.Host.RunSeconds(PlayScenes.EnterSeconds);
         Assert.Equal(GameManager.PoliceStationSceneName, SceneManager.GetActiveScene().name);
-        Ui.ActiveCurrentPanel(Ui.SettingPanel);
+        Manager.ActiveCurrentPanel(Manager.SettingPanel);
         host.Host.RunSeconds(SwitchSeconds);
-        Ui.SettingBackButtonFn();
+        Manager.SettingBackButtonFn();
         host.Host.RunSeconds(SwitchSeconds);
-        Assert.True(Ui.PausePanel!.activeSelf);
-        Assert.False(Ui.MainMenuPanel.activeSelf || Ui.SettingPanel!.activeSelf);
+        Assert.True(Manager.PausePanel!.activeSelf);
+        Assert.False(Manager.MainMenuPanel.activeSelf || Manager.SettingPanel!.activeSelf);
     }
 }
