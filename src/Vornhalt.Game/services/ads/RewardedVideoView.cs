@@ -1,5 +1,7 @@
 using Vornhalt.Engine.Rendering;
 using Vornhalt.Engine.UI;
+using Vornhalt.Game.Content;
+using Vornhalt.Game.Content.Art;
 
 namespace Vornhalt.Game.Services.Ads;
 
@@ -12,11 +14,7 @@ internal static class RewardedVideoView
 {
     public const string PanelName = "RewardedVideoPanel";
 
-    static readonly Color Cover = new(0.01f, 0.02f, 0.06f, 0.97f);
-    static readonly Color Card = new(0.06f, 0.11f, 0.26f);
-    static readonly Color Gold = new(1f, 0.78f, 0.2f);
-    static readonly Color Ink = new(0.96f, 0.97f, 1f);
-    static readonly Color Blue = new(0.12f, 0.36f, 0.85f);
+    static readonly Color Cover = new(0.01f, 0.02f, 0.06f, 1f);
 
     public static (GameObject panel, Text countdown, Image progress) Build(Component owner, Action close)
     {
@@ -24,25 +22,27 @@ internal static class RewardedVideoView
         var panel = Ui.Panel(canvas, PanelName, Cover);
         panel.GetComponent<Image>()!.raycastTarget = true;
 
-        var card = Ui.Image(panel, "AdCard", UiAnchor.Center, new(0, 20), new(1200, 640), Card);
-        card.cornerRadius = 32f;
-        Ui.Text(card, "Sponsored", "SPONSORED VIDEO", UiAnchor.Top, new(0, -50), new(1100, 80), 56, TextAnchor.MiddleCenter, Gold);
-        Ui.Text(card, "Pitch", "Thanks for supporting the force. Your reward is on its way.", UiAnchor.Top,
-            new(0, -150), new(1100, 110), 38, TextAnchor.MiddleCenter, Ink);
+        var card = UiKit.Card(panel, "AdCard", UiAnchor.Center, new(0, 0), new(1200, 660));
+        UiKit.TitleBar(card, "SPONSORED VIDEO");
+        UiKit.Body(card, "Pitch", "Thanks for supporting the force. Your reward is on its way.", UiAnchor.Top,
+            new(0, -150), new(1100, 90));
 
-        var dial = Ui.Image(card, "CountdownBg", UiAnchor.Center, new(0, -40), new(200, 200), Blue);
+        var dial = Ui.Image(card, "CountdownBg", UiAnchor.Center, new(0, -40), new(200, 200), UiKit.PoliceBlue);
         dial.cornerRadius = 100f;
-        var countdown = Ui.Label(dial, "CountdownText", "3", 110, TextAnchor.MiddleCenter, Ink);
+        dial.raycastTarget = false;
+        var countdown = Ui.Label(dial, "CountdownText", "3", 110, TextAnchor.MiddleCenter, UiKit.Ink);
+        countdown.bold = true;
 
-        var track = Ui.Image(card, "ProgressBg", UiAnchor.Bottom, new(0, 70), new(1000, 34), new Color(0, 0, 0, 0.5f));
+        var track = Ui.Image(card, "ProgressBg", UiAnchor.Bottom, new(0, 70), new(1000, 34), UiKit.Track);
         track.cornerRadius = 17f;
-        var progress = Ui.Fill(track, "ProgressFill", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Gold, amount: 0f);
-        progress.cornerRadius = 17f;
+        track.raycastTarget = false;
+        var progress = Ui.Fill(track, "ProgressFill", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, UiKit.Gold, amount: 0f);
+        progress.rectTransform.Stretch(4, 4, 4, 4);
+        progress.cornerRadius = 13f;
 
-        var closeButton = Ui.Button(panel, "CloseAdButton", "CLOSE", UiAnchor.TopRight, new(-40, -40), new(260, 96), close,
-            new Color(0.85f, 0.88f, 0.95f), 40);
-        closeButton.GetComponent<Image>()!.cornerRadius = 48f;
-        Ui.Text(panel, "CloseHint", "Closing early gives no reward", UiAnchor.TopRight, new(-40, -146), new(560, 50), 34, TextAnchor.MiddleRight, Ink);
+        UiKit.CloseButton(card, Icons.Get(IconKind.Close), close, "CloseAdButton");
+        UiKit.Body(panel, "CloseHint", "Closing early gives no reward", UiAnchor.Bottom, new(0, 70), new(1000, 50),
+            UiKit.SmallSize, color: UiKit.Muted);
 
         panel.gameObject.SetActive(false);
         return (panel.gameObject, countdown, progress);
