@@ -106,6 +106,9 @@ internal sealed class UiRenderer : IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        // A triangle draw leaves the batch at a vertex count the next quad draw (text, rounded
+        // rectangles) would misread as its start; flush so each starts on its own.
+        Rlgl.DrawRenderBatchActive();
     }
 
     static void Vertex(Vector2 p, Vector2 uv)

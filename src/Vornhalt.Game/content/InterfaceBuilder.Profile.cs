@@ -96,7 +96,7 @@ public static partial class InterfaceBuilder
             var picture = Ui.Button(slot, "Picture", null, UiAnchor.Stretch, Vector2.Zero, new(-24, -24),
                 () => view.SnapTo(page), Color.white, sprite: Avatars.Get(i));
             var image = picture.GetComponent<Image>()!;
-            image.cornerRadius = 138f;
+            image.preserveAspect = true;
             m.Avatars.Add(image);
         }
 
