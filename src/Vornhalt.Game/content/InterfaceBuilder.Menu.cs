@@ -14,10 +14,10 @@ public static partial class InterfaceBuilder
         var rt = Rt(panel);
         var shade = Ui.Image(rt, "TitleShade", UiAnchor.StretchLeft, Vector2.Zero, new(820, 0), new Color(0.02f, 0.04f, 0.1f, 0.55f));
         shade.raycastTarget = false;
-        var title = Ui.Text(rt, "GameTitle", "VORNHALT", UiAnchor.TopLeft, new(90, -310), new(900, 150), 130, TextAnchor.MiddleLeft, UiKit.Ink);
+        var title = Ui.Text(rt, "GameTitle", "VORNHALT", UiAnchor.TopLeft, new(90, -150), new(900, 150), 130, TextAnchor.MiddleLeft, UiKit.Ink);
         title.bold = true;
-        Ui.Text(rt, "GameSubtitle", "CITY POLICE", UiAnchor.TopLeft, new(96, -450), new(900, 70), 54, TextAnchor.MiddleLeft, UiKit.Gold);
-        var name = Ui.Text(rt, "PlayerNameText", "", UiAnchor.TopLeft, new(96, -560), new(700, 60), 40, TextAnchor.MiddleLeft, UiKit.Ink);
+        Ui.Text(rt, "GameSubtitle", "CITY POLICE", UiAnchor.TopLeft, new(96, -290), new(900, 70), 54, TextAnchor.MiddleLeft, UiKit.Gold);
+        var name = Ui.Text(rt, "PlayerNameText", "", UiAnchor.TopLeft, new(96, -400), new(700, 60), 40, TextAnchor.MiddleLeft, UiKit.Ink);
         name.richText = false;
         p.Names.Add(name);
         var tap = Ui.Image(rt, "TapToContinue", UiAnchor.Bottom, new(0, 70), new(900, 110), UiKit.Navy);
