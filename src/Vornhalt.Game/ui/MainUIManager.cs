@@ -143,8 +143,10 @@ public sealed partial class MainUIManager : Component
         if (!isDuplicate) StartCoroutine(FirstRun());
     }
 
+    /// <summary>Once, when the interface first runs: the reminder state, then at the end of the frame every panel off.</summary>
     IEnumerator FirstRun()
     {
+        LoadReadyToUnlockState();
         yield return GameManager.waitForEndOfFrame;
         DisableAllPanels();
     }

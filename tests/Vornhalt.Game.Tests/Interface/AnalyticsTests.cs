@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Vornhalt.Engine.Platform;
+using Vornhalt.Game.Core;
 using Vornhalt.Game.Platform;
 using Vornhalt.Game.UI;
 
@@ -44,5 +45,78 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Equal(2, Analytics.Failed);
         Assert.Equal(0, Analytics.Written);
         Assert.Single(warnings, w => w.Contains("analytics"));
+    }
+
+    public static TheoryData<string, object[], string> Presses => new()
+    {
+        { "TaptoContinueFn", [], "Game Start Button" },
+        { "StartButtonFn", [], "Garage Button" },
+        { "SpinButtonFn", [], "Spin Panel Button" },
+        { "SettingButtonFn", [], "Setting Button" },
+        { "RateUsButtonFn", [], "Rate Us Button" },
+        { "MoreGamesButtonFn", [], "More Games Button" },
+        { "DailyRewardButtonFn", [], "Daily Reward Button" },
+        { "FreeCoinsButtonFn", [1], "Free Coins Button" },
+        { "TopGamesButtonFn", [], "Top Games Button" },
+        { "ProfileButtonFn", [], "Profile Button" },
+        { "AvatarSelectionButtonFn", [], "Avatar Selection Back Button" },
+        { "AvatarPanelContinueButtonFn", [], "Avatar Panel Continue Button" },
+        { "RewardPanelOkayButtonFn", [], "Reward Panel Okay Button" },
+        { "DoubleRewardButtonFn", [], "Double Reward Button" },
+        { "SettingBackButtonFn", [], "Main Menu Button" },
+        { "SpinBackButtonFn", [], "Main Menu Button" },
+        { "DailyRewardBackButtonFn", [], "Main Menu Button" },
+        { "TopGamesPanelCrossButtonFn", [], "Main Menu Button" },
+        { "ProfilePanelBackButtonFn", [], "Main Menu Button" },
+        { "GarageBackButtonFn", [], "Main Menu Button" },
+        { "MusicButtonFn", [false], "Music False" },
+        { "SoundButtonFn", [true], "Sound True" },
+        { "EffectsButtonFn", [true], "Effects True" },
+        { "TrafficButtonFn", [false], "Traffic False" },
+        { "PedestriansButtonFn", [true], "Pedestrain True" },
+        { "QualityButtonFn", [3], "Quality 3" },
+        { "ControlsButtonFn", [2], "Car Controls 2" },
+        { "LeftCarButtonFn", [], "Left Car Button" },
+        { "RightCarButtonFn", [], "Right Car Button" },
+        { "PurchaseCarButtonFn", [], "Purchase Car Button" },
+        { "SelectCarButtonFn", [], "Select Car Button" },
+        { "WatchVideoToUnlockCarFn", [], "Unlock Car By Ad" },
+        { "CarReadyToUnlockPanelGarageButton", [], "Car To Unlock Garage Button" },
+        { "GaragePlayButtonFn", [], "Play Game Button" },
+        { "QuitGameButtonFn", [], "Quit game Button" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Presses))]
+    public void EveryMenuAndGarageButtonSendsItsOwnEventOnce(string handler, object[] args, string eventText)
+    {
+        MenuScene.ReachFirstMenu(host);
+        var ui = MainUIManager.Instance!;
+        string file = Path.Combine(host.Dir, Analytics.FileName);
+        int before = File.Exists(file) ? File.ReadAllLines(file).Length : 0;
+
+        typeof(MainUIManager).GetMethod(handler, args.Select(a => a.GetType()).ToArray())!.Invoke(ui, args);
+
+        var events = Events(host.Dir);
+        Assert.Equal(eventText, Assert.Single(events.Skip(before)));
+    }
+
+    [Fact]
+    public void TheClickPlaysOneButtonClipOnTheInterfaceSource()
+    {
+        MenuScene.ReachFirstMenu(host);
+        var sound = SoundManager.Instance!;
+        var source = sound.UISoundSource!;
+        // The clicks are made on a worker thread at start: wait for them.
+        for (int i = 0; i < 500 && sound.ButtonClickClips.Length == 0; i++)
+        {
+            Thread.Sleep(20);
+            host.Step();
+        }
+        while (source.TryTakeOneShot(out _)) { }
+        MainUIManager.Instance!.ClickBtnSound();
+        Assert.True(source.TryTakeOneShot(out var shot));
+        Assert.Contains(shot.clip, sound.ButtonClickClips);
+        Assert.False(source.TryTakeOneShot(out _));
     }
 }
