@@ -96,8 +96,19 @@ public static partial class InterfaceBuilder
         text.bold = true;
         text.wrap = false;
         UiKit.Body(strip, "Subtitle", BannerLine(name), UiAnchor.Center, new(0, -82), new(1600, 56), 40f, TextAnchor.MiddleCenter, UiKit.Gold);
+        var icon = Icons.Get(BannerIcon(name));
+        UiKit.Icon(strip, "IconLeft", icon, UiAnchor.Center, new(-760, 0), 160f);
+        UiKit.Icon(strip, "IconRight", icon, UiAnchor.Center, new(760, 0), 160f);
         return panel;
     }
+
+    static IconKind BannerIcon(string panel) => panel switch
+    {
+        "LevelCompletePanel" => IconKind.Trophy,
+        "LevelFailedPanel" => IconKind.Timer,
+        "BustedPanel" => IconKind.PoliceBadge,
+        _ => IconKind.Car,
+    };
 
     static string BannerLine(string panel) => panel switch
     {
