@@ -55,6 +55,9 @@ public static partial class InterfaceBuilder
             var child = t.GetChild(i).gameObject;
             if (child.GetComponent<ElementAnimation>() != null) continue;
             string n = child.name;
+            bool fades = n is not ("Card" or "TopBar" or "TitleBar" or "Band");
+            // A fade goes through a group, so an element's own children fade with it.
+            if (fades && child.GetComponent<OpacityGroup>() == null) child.AddComponent<OpacityGroup>();
             child.AddComponent<ElementAnimation>(a =>
             {
                 if (n == "Card") a.motion = ElementMotion.Scale;
