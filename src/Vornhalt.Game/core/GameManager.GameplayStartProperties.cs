@@ -29,11 +29,7 @@ public static partial class GameManager
         if (!handler.HasGameplayTemplates()) return;
 
         // 1-2: time, sound, banner, flags.
-        Time.timeScale = 1f;
-        if (SoundManager.Instance != null) SoundManager.Instance.Setup();
-        if (AdsManager.instance != null) AdsManager.instance.ShowBanner(BannerPosition.Top, false);
-        if (SoundManager.Instance != null) SoundManager.Instance.PlayMusicLow();
-        StartupSteps.ClearOutcomeGuards();
+        StartupSteps.BeginDrivingScene();
         isDriftingNow = false;
         isPoliceSiren = false;
         currentGameState = CurrentGameState.Gameplay;

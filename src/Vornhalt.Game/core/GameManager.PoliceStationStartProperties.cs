@@ -23,11 +23,7 @@ public static partial class GameManager
         if (!handler.HasGameplayTemplates()) return;
 
         // 1-4: time, sound, banner, flags, the HUD without its driving parts.
-        Time.timeScale = 1f;
-        if (SoundManager.Instance != null) SoundManager.Instance.Setup();
-        if (AdsManager.instance != null) AdsManager.instance.ShowBanner(BannerPosition.Top, false);
-        if (SoundManager.Instance != null) SoundManager.Instance.PlayMusicLow();
-        StartupSteps.ClearOutcomeGuards();
+        StartupSteps.BeginDrivingScene();
         currentGameState = CurrentGameState.PoliceStation;
         if (ui != null) StartupSteps.ShowDrivingHud(ui, false);
         PlayerPrefsClass.isFromLoading = false;

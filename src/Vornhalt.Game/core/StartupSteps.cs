@@ -10,6 +10,19 @@ internal static class StartupSteps
         if (go != null) go.SetActive(active);
     }
 
+    /// <summary>
+    /// The opening both walking and driving scenes share: normal speed, the sound set-up, the
+    /// top banner, driving-level music and cleared outcome guards.
+    /// </summary>
+    public static void BeginDrivingScene()
+    {
+        Time.timeScale = 1f;
+        if (SoundManager.Instance != null) SoundManager.Instance.Setup();
+        if (Services.Ads.AdsManager.instance != null) Services.Ads.AdsManager.instance.ShowBanner(Services.Ads.BannerPosition.Top, false);
+        if (SoundManager.Instance != null) SoundManager.Instance.PlayMusicLow();
+        ClearOutcomeGuards();
+    }
+
     public static void ClearOutcomeGuards()
     {
         GameManager.missionCompleteOnce = false;

@@ -45,7 +45,7 @@ public class LifecycleTests
         t.Step(1, 1f / 100f);
         Assert.Equal(new[] { "a:Update", "a:LateUpdate", "a:OnDisable", "a:OnDestroy" }, Events);
         Assert.True(go == null);
-        Assert.False(go.IsAlive);
+        Assert.False(go!.IsAlive);
     }
 
     [Fact]
