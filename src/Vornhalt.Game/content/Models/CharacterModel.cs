@@ -68,6 +68,13 @@ public static class CharacterModel
         Part(body, "Neck", PrimitiveType.Cube, o.Skin, new Vector3(0, 1.52f, 0), new Vector3(0.12f, 0.1f, 0.12f));
         Part(body, "Head", PrimitiveType.Sphere, o.Skin, new Vector3(0, 1.67f, 0), new Vector3(0.26f, 0.28f, 0.26f));
         Part(body, "Hair", PrimitiveType.Sphere, o.Hair, new Vector3(0, 1.73f, -0.02f), new Vector3(0.27f, 0.2f, 0.27f));
+        // A face, so the officer in the menus looks back at the player.
+        var eye = new Color(0.08f, 0.07f, 0.07f);
+        Part(body, "EyeL", PrimitiveType.Cube, eye, new Vector3(-0.055f, 1.69f, 0.122f), new Vector3(0.04f, 0.035f, 0.02f));
+        Part(body, "EyeR", PrimitiveType.Cube, eye, new Vector3(0.055f, 1.69f, 0.122f), new Vector3(0.04f, 0.035f, 0.02f));
+        Part(body, "BrowL", PrimitiveType.Cube, o.Hair, new Vector3(-0.055f, 1.725f, 0.118f), new Vector3(0.06f, 0.014f, 0.02f));
+        Part(body, "BrowR", PrimitiveType.Cube, o.Hair, new Vector3(0.055f, 1.725f, 0.118f), new Vector3(0.06f, 0.014f, 0.02f));
+        Part(body, "Mouth", PrimitiveType.Cube, new Color(0.55f, 0.22f, 0.2f), new Vector3(0, 1.615f, 0.118f), new Vector3(0.07f, 0.016f, 0.02f));
         if (o.Hat is { } hat)
         {
             Part(body, "Cap", PrimitiveType.Cylinder, hat, new Vector3(0, 1.8f, 0), new Vector3(0.29f, 0.08f, 0.29f));
