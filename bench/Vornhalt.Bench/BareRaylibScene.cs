@@ -7,9 +7,11 @@ namespace Vornhalt.Bench;
 /// <summary>
 /// The yardstick for the window bench: raylib on its own drawing the same shapes from the same
 /// eye, the plain way (a cube, cylinder or sphere call per shape, axis-aligned boxes straight,
-/// the rest under a pushed matrix), with no engine, no culling and no lighting.
+/// the rest under a pushed matrix, other meshes with raylib's own material), with no engine, no
+/// culling and no lighting. raylib's camera is right-handed, so its picture is the engine's
+/// mirrored left to right; the cost is the same.
 /// </summary>
-internal sealed class BareRaylibScene
+internal sealed class BareRaylibScene : IDisposable
 {
     // the engine's primitive meshes have this many segments round and rings top to bottom
     const int Segments = 24;
@@ -20,19 +22,26 @@ internal sealed class BareRaylibScene
     readonly bool[] straight;
     readonly Camera3D camera;
     readonly Raylib_cs.Color sky;
+    readonly GpuMeshCache gpu = new();
+    readonly Raylib_cs.Mesh[] meshes;
+    readonly Matrix4x4[] meshWorld;
+    readonly Raylib_cs.Material material;
 
-    public BareRaylibScene(IReadOnlyList<BarePrimitive> shapes, Vector3 eye, Vector3 target, float fieldOfView, Engine.Rendering.Color sky)
+    public BareRaylibScene(BenchShapes scene, Vector3 eye, Vector3 target, float fieldOfView, Engine.Rendering.Color sky)
     {
-        this.shapes = shapes.ToArray();
+        shapes = scene.Primitives.ToArray();
+        var loaded = new List<(Raylib_cs.Mesh, Matrix4x4)>();
+        foreach (var (mesh, world) in scene.Meshes)
+            if (gpu.TryGet(mesh, 0, out var m)) loaded.Add((m, RlConvert.ToRl(world)));
+        meshes = loaded.Select(x => x.Item1).ToArray();
+        meshWorld = loaded.Select(x => x.Item2).ToArray();
+        material = Raylib.LoadMaterialDefault();
         colors = this.shapes.Select(s => RlConvert.ToRl(s.Color)).ToArray();
         straight = this.shapes.Select(s => s.Type == PrimitiveType.Cube && s.World.M12 == 0 && s.World.M13 == 0 && s.World.M21 == 0
             && s.World.M23 == 0 && s.World.M31 == 0 && s.World.M32 == 0).ToArray();
         camera = new Camera3D { Position = eye, Target = target, Up = Vector3.UnitY, FovY = fieldOfView, Projection = CameraProjection.Perspective };
         this.sky = RlConvert.ToRl(sky);
-        Count = this.shapes.Length;
     }
-
-    public int Count { get; }
 
     public void Draw()
     {
@@ -57,6 +66,13 @@ internal sealed class BareRaylibScene
             }
             Rlgl.PopMatrix();
         }
+        for (int i = 0; i < meshes.Length; i++) Raylib.DrawMesh(meshes[i], material, meshWorld[i]);
         Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        gpu.Dispose();
+        Raylib.UnloadMaterial(material);
     }
 }

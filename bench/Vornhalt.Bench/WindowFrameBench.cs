@@ -6,16 +6,21 @@ using Vornhalt.Engine.Platform;
 using Vornhalt.Engine.Rendering;
 using Vornhalt.Engine.Scenes;
 using Vornhalt.Game;
-using Vornhalt.Game.Content;
+using Vornhalt.Game.Core;
 using Vornhalt.Game.Platform;
+using Vornhalt.Game.Platform.Crowd;
+using Vornhalt.Game.Platform.Traffic;
 
 namespace Vornhalt.Bench;
 
 /// <summary>
-/// Frames in the window: the city at quality 5, 1280×720, with the cars and people quality 5
-/// brings standing in it, drawn by the engine's renderer, and then the same shapes drawn by
-/// bare raylib in the same window, one after the other in the same run. Frames are not
-/// paced (no frame rate target), so the figure is what a frame costs. Set
+/// Frames in the window: the game started as on a large device (quality 5, traffic and
+/// pedestrians on), driven from the menu into "Scene Day", and drawn by the engine's renderer
+/// with its interface, the cars and people the city places at start standing in it; then the
+/// same shapes drawn by bare raylib in the same window, one after the other in the same run.
+/// Two views: the drive's start as the game frames it, and from behind a car in the middle of
+/// town looking down the street, where most of the city is in sight; the worse one counts.
+/// Frames are not paced (no frame rate target), so the figure is what a frame costs. Set
 /// VORNHALT_BENCH_SHOTS to a folder to get a picture of each side.
 /// </summary>
 public static class WindowFrameBench
@@ -23,10 +28,8 @@ public static class WindowFrameBench
     const int Width = 1280, Height = 720;
     const int WarmupFrames = 120;
     const int MeasuredFrames = 400;
-
-    // The crowd quality 5 brings: traffic cars around the player and pedestrians near them.
-    const int Cars = 24;
-    const int People = 60;
+    const int GiveUpFrames = 30 * 60;
+    const int LargeDeviceMb = 8192;
 
     public static IReadOnlyList<BenchRow> Run()
     {
@@ -40,19 +43,23 @@ public static class WindowFrameBench
         try
         {
             string shots = Environment.GetEnvironmentVariable("VORNHALT_BENCH_SHOTS") ?? "";
-            var city = new BenchCity(Cars, People);
-            var (engine, bytes, shapes) = MeasureEngine(city, shots);
-            double bare = MeasureBare(city, shapes, shots);
-            int count = shapes.Count;
+            var city = MeasureEngine(shots);
+            if (city.Failure is not null) return [new BenchRow("Window frame, Scene Day at quality 5", "≤ 33 ms", city.Failure, false)];
+            var bare = city.Views.Select(v => MeasureBare(city, v, shots)).ToArray();
             string where = display.Virtual ? "Xvfb" : $"display {display.Name}";
+            int shapes = city.Shapes!.Primitives.Count + city.Shapes.Meshes.Count;
+            var worst = city.Views.MaxBy(v => v.Median)!;
+            double ratio = city.Views.Select((v, i) => v.Median / bare[i]).Max();
+            string each = string.Join(", ", city.Views.Select((v, i) => $"{v.Name} {v.Median:0.0} ms, bare {bare[i]:0.0} ms"));
+            Console.WriteLine($"window bench: {each}");
             return
             [
-                new BenchRow($"Window frame, city at quality 5, {Width}×{Height}, {Cars} cars + {People} people standing, {where} (median)",
-                    "≤ 33 ms", $"{engine:0.0} ms ({1000 / engine:0} fps)", engine <= 33),
-                new BenchRow($"Same frame against bare raylib drawing the same {count:#,#} shapes ({bare:0.0} ms)",
-                    "≤ 1.3 ×", $"{engine / bare:0.00} ×", engine <= 1.3 * bare),
-                new BenchRow("Managed bytes allocated per window frame (same city)",
-                    "0 B", bytes == 0 ? "0 B" : $"{(double)bytes / MeasuredFrames:0.#} B ({bytes} B in {MeasuredFrames} frames)", bytes == 0),
+                new BenchRow($"Window frame, Scene Day at quality 5, {Width}×{Height}, {city.Cars} cars + {city.People} people standing, {where} (median, worse of the start view and down a street in the middle of town)",
+                    "≤ 33 ms", $"{worst.Median:0.0} ms ({1000 / worst.Median:0} fps)", worst.Median <= 33),
+                new BenchRow($"Same frames against bare raylib drawing the same {shapes:#,#} shapes (worse of the two views)",
+                    "≤ 1.3 ×", $"{ratio:0.00} ×", ratio <= 1.3),
+                new BenchRow("Managed bytes allocated per window frame (same city)", "0 B",
+                    city.Bytes == 0 ? "0 B" : $"{(double)city.Bytes / MeasuredFrames:0.#} B ({city.Bytes} B in {MeasuredFrames} frames)", city.Bytes == 0),
             ];
         }
         finally { Raylib.CloseWindow(); }
@@ -61,22 +68,23 @@ public static class WindowFrameBench
     static BenchRow[] Skipped(string why)
     {
         Console.WriteLine($"window bench skipped: {why}");
-        return [new BenchRow("Window frame, city at quality 5", "≤ 33 ms", "skipped: no display", true)];
+        return [new BenchRow("Window frame, Scene Day at quality 5", "≤ 33 ms", "skipped: no display", true)];
     }
 
-    static (double Median, long Bytes, List<BarePrimitive> Shapes) MeasureEngine(BenchCity city, string shots)
+    /// <summary>One view of the city: the eye, where it looks, and the engine's median frame there.</summary>
+    sealed record View(string Name, Vector3 Eye, Vector3 Target, float FieldOfView, double Median);
+
+    sealed record City(IReadOnlyList<View> Views, long Bytes, int Cars, int People, BenchShapes? Shapes, Engine.Rendering.Color Sky, string? Failure);
+
+    static City MeasureEngine(string shots)
     {
-        string dir = Path.Combine(Path.GetTempPath(), "vornhalt-window-bench-" + Environment.ProcessId);
-        string content = GameBoot.FindContentDir();
-        using var host = new HeadlessHost(dir, 1, () =>
+        string dir = Path.Combine(Path.GetTempPath(), "vornhalt-window-bench-" + Guid.NewGuid().ToString("N"));
+        using var host = new HeadlessHost(dir, 1, static () =>
         {
-            GameContent.Current = GameContent.Load(content);
-            QualitySettings.SetQualityLevel(QualitySettings.MaxLevel);
-            DisplaySettings.renderScale = 1f;
-            SceneManager.Register(BenchCity.SceneName, 0, city.Build);
-            SceneManager.LoadScene(0);
+            Log.ToConsole = false;
+            Device.OverrideMemoryMb = LargeDeviceMb;
+            GameBoot.Boot(new GameBootOptions());
         }, typeof(GameBoot).Assembly);
-        Log.ToConsole = false;
         using var renderer = new Renderer3D();
         using var ui = new UiRenderer(renderer.Textures);
         Action draw = () =>
@@ -84,20 +92,82 @@ public static class WindowFrameBench
             renderer.Draw(Width, Height);
             ui.Draw();
         };
-        host.Frame(1f / 30f);
-        var times = Time(WarmupFrames, MeasuredFrames, () => host.Frame(1f / 30f, draw), out long bytes);
-        if (shots.Length > 0) Shot(Path.Combine(shots, "bench-engine.png"), () => host.Frame(1f / 30f, draw));
-        Console.WriteLine($"window bench: {city.StaticBoxes} city boxes in {renderer.MergedChunks} merged meshes, {city.MoverParts} parts of cars and people, {renderer.DrawCalls} draw calls and {renderer.MergedVerticesDrawn:#,#} merged vertices a frame");
-        var shapes = city.Primitives();
-        try { Directory.Delete(dir, true); } catch (IOException) { }
-        return (times, bytes, shapes);
+        try
+        {
+            if (!StepUntil(host, () => SceneManager.GetActiveScene().name == GameManager.GarageSceneName && !LoadingScreen.IsLoading))
+                return Failed("the main menu did not come up");
+            GameManager.LoadGameplayScene();
+            if (!StepUntil(host, () => SceneManager.GetActiveScene().name == GameManager.GameplaySceneName && !LoadingScreen.IsLoading))
+                return Failed("the city did not load");
+            host.Step(60);
+            if (QualitySettings.GetQualityLevel() != QualitySettings.MaxLevel)
+                return Failed($"the game chose quality {QualitySettings.GetQualityLevel()}, not {QualitySettings.MaxLevel}");
+
+            int cars = Count<TrafficSystem>(t => t.vehicles.Count);
+            int people = Count<PedestrianSystem>(p => p.pedestrians.Count);
+            var views = new List<View>();
+            long bytes = 0;
+            foreach (var name in new[] { "start", "middle of town" })
+            {
+                if (name != "start") LookDownAStreetInTheMiddle();
+                var median = Time(WarmupFrames, MeasuredFrames, () => host.Frame(1f / 30f, draw), out long b);
+                bytes += b;
+                if (shots.Length > 0) Shot(Path.Combine(shots, $"bench-engine-{views.Count}.png"), () => host.Frame(1f / 30f, draw));
+                var cam = Camera.main!;
+                var eye = cam.transform.position;
+                views.Add(new View(name, eye, eye + cam.transform.forward * 10f, cam.fieldOfView, median));
+                Console.WriteLine($"window bench, {name}: {renderer.DrawCalls} draw calls and {renderer.MergedVerticesDrawn:#,#} merged vertices a frame");
+            }
+            var shapes = BenchShapes.Of(MeshRenderer.enabledRenderers);
+            Console.WriteLine($"window bench: {renderer.MergedStatics} static renderers in {renderer.MergedChunks} merged meshes ({shapes.StaticBoxes:#,#} boxes), "
+                + $"{shapes.Parts:#,#} shape parts, {shapes.Meshes.Count} other meshes");
+            return new City(views, bytes, cars, people, shapes, RenderSettings.skyColorHorizon, null);
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
     }
 
-    static double MeasureBare(BenchCity city, List<BarePrimitive> shapes, string shots)
+    static City Failed(string why) => new([], 0, 0, 0, null, default, why);
+
+    static int Count<T>(Func<T, int> count) where T : Component
     {
-        var bare = new BareRaylibScene(shapes, city.CameraPosition, city.CameraTarget, BenchCity.FieldOfView, new Engine.Rendering.Color(0.74f, 0.83f, 0.93f));
+        var all = EngineObject.FindObjectsOfType<T>();
+        return all.Sum(count);
+    }
+
+    static bool StepUntil(HeadlessHost host, Func<bool> done)
+    {
+        for (int i = 0; i < GiveUpFrames; i++)
+        {
+            if (done()) return true;
+            host.Frame(HeadlessHost.DefaultFrame);
+        }
+        return done();
+    }
+
+    /// <summary>
+    /// A camera of its own (it outranks the game's) at a chase camera's place behind the traffic
+    /// waypoint nearest the middle of the network, looking along the lane.
+    /// </summary>
+    static void LookDownAStreetInTheMiddle()
+    {
+        var nodes = EngineObject.FindObjectsOfType<TrafficSystem>().SelectMany(t => t.waypoints).ToList();
+        var middle = nodes.Aggregate(Vector3.Zero, (a, n) => a + n.Position) / Math.Max(1, nodes.Count);
+        var at = nodes.MinBy(n => Vector3.DistanceSquared(n.Position, middle));
+        var ahead = new Vector3(MathF.Sin(at.Heading * MathUtil.Deg2Rad), 0, MathF.Cos(at.Heading * MathUtil.Deg2Rad));
+        var go = new GameObject("Bench Camera");
+        go.transform.position = at.Position - ahead * 7f + new Vector3(0, 3.2f, 0);
+        go.transform.LookAt(at.Position + ahead * 4f + new Vector3(0, 1.2f, 0));
+        go.AddComponent<Camera>(c => { c.depth = 100; c.fieldOfView = 60f; });
+    }
+
+    static double MeasureBare(City city, View view, string shots)
+    {
+        using var bare = new BareRaylibScene(city.Shapes!, view.Eye, view.Target, view.FieldOfView, city.Sky);
         var median = Time(WarmupFrames, MeasuredFrames, bare.Draw, out _);
-        if (shots.Length > 0) Shot(Path.Combine(shots, "bench-bare.png"), bare.Draw);
+        if (shots.Length > 0) Shot(Path.Combine(shots, $"bench-bare-{city.Views.ToList().IndexOf(view)}.png"), bare.Draw);
         return median;
     }
 

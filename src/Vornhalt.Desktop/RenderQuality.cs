@@ -6,21 +6,22 @@ namespace Vornhalt.Desktop;
 /// What each graphics quality level (0 lightest .. 5 richest) lets the 3D renderer spend: how
 /// far it draws, how many particles and lamp halos it draws, how many lamps light a surface and
 /// the share of the window's pixels it renders at (in step with the settings' resolution factors),
-/// and below what size on screen (radius over distance) round shapes are drawn coarse.
+/// below what size on screen (radius over distance) round shapes are drawn coarse, and from
+/// how far merged scenery is drawn without its slivers.
 /// </summary>
-internal readonly record struct RenderQuality(float DrawDistance, int ParticleBudget, int Lamps, int Halos, float ResolutionFactor, float CoarseBelow)
+internal readonly record struct RenderQuality(float DrawDistance, int ParticleBudget, int Lamps, int Halos, float ResolutionFactor, float CoarseBelow, float FarDetailFrom)
 {
     /// <summary>Rendering below this share of the window's size looks like mosaic, whatever was asked.</summary>
     public const float MinRenderScale = 0.35f;
 
     static readonly RenderQuality[] Levels =
     [
-        new(140f, 150, 4, 24, 0.5f, 0.08f),
-        new(190f, 300, 6, 40, 0.6f, 0.07f),
-        new(250f, 500, 8, 64, 0.7f, 0.06f),
-        new(320f, 800, 10, 96, 0.8f, 0.05f),
-        new(420f, 1200, 12, 128, 0.9f, 0.04f),
-        new(560f, 2000, ShaderSources.MaxLamps, 192, 1f, 0.03f),
+        new(140f, 150, 4, 24, 0.5f, 0.08f, 45f),
+        new(190f, 300, 6, 40, 0.6f, 0.07f, 55f),
+        new(250f, 500, 8, 64, 0.7f, 0.06f, 70f),
+        new(320f, 800, 10, 96, 0.8f, 0.05f, 85f),
+        new(420f, 1200, 12, 128, 0.9f, 0.04f, 100f),
+        new(560f, 2000, ShaderSources.MaxLamps, 192, 1f, 0.03f, 110f),
     ];
 
     public static RenderQuality For(int level) => Levels[Math.Clamp(level, 0, QualitySettings.MaxLevel)];

@@ -51,6 +51,7 @@ internal sealed unsafe class Renderer3D : IDisposable
 
     readonly LitShader lit;
     readonly LitShader instanced;
+    readonly LitShader world;
     readonly GpuMeshCache meshes = new();
     readonly TextureCache textures = new();
     readonly StaticBatcher statics = new();
@@ -71,6 +72,7 @@ internal sealed unsafe class Renderer3D : IDisposable
     {
         lit = new LitShader(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: false);
         instanced = new LitShader(ShaderSources.InstancedVertex, ShaderSources.LitFragment, instanced: true);
+        world = new LitShader(ShaderSources.WorldVertex, ShaderSources.LitFragment, instanced: false);
         white = new RTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -131,6 +133,7 @@ internal sealed unsafe class Renderer3D : IDisposable
         lighting.Gather(camPos, frustum, quality, cam.farClipPlane, clear);
         lit.SetScene(lighting);
         instanced.SetScene(lighting);
+        world.SetScene(lighting);
         statics.Refresh();
 
         Raylib.BeginMode3D(new Camera3D { Position = camPos, Target = camPos + cam.transform.forward, Up = Vector3.UnitY, FovY = cam.fieldOfView });
@@ -138,7 +141,7 @@ internal sealed unsafe class Renderer3D : IDisposable
         Rlgl.SetMatrixModelView(RlConvert.ToRl(view));
         Rlgl.SetCullFace(CullFront);
 
-        DrawCalls += statics.Draw(lit, frustum, white);
+        DrawCalls += statics.Draw(world.Valid ? world : lit, frustum, white, camPos, quality.FarDetailFrom);
         Collect(frustum, camPos, quality);
         CollectLampHalos(frustum, camPos);
         DrawGroups();
@@ -380,5 +383,6 @@ internal sealed unsafe class Renderer3D : IDisposable
         particles.Dispose();
         lit.Dispose();
         instanced.Dispose();
+        world.Dispose();
     }
 }

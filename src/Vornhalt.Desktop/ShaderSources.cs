@@ -43,6 +43,28 @@ internal static class ShaderSources
         vec4 tint() { return vec4(1.0); }
         """ + "\n" + VertexBody;
 
+    /// <summary>For the merged static meshes, already in world space: no model matrix to apply.</summary>
+    public const string WorldVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec3 fragPos;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPos = vertexPosition;
+            fragTexCoord = vertexTexCoord;
+            fragNormal = vertexNormal;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     // The cofactors of the model's 3×3 part turn normals as its inverse transpose does (up to
     // a scale the fragment shader normalises away), so squashed spheres still shade right.
     public const string InstancedVertex = """

@@ -13,7 +13,10 @@ namespace Vornhalt.Desktop;
 /// than a square (a city's worth of boxes in one mesh) is cut up: each triangle goes to the
 /// square under its middle, and triangles wider than a square go to meshes of their own. The
 /// merge is rebuilt when a static renderer comes or goes, or one of them moves or changes its
-/// mesh or material.
+/// mesh or material. Each merged mesh also has far copies without its small parts: past the
+/// quality level's far distance the triangles with an edge shorter than half a metre go (pier
+/// sides, markings, lamp heads), past twice that those under a metre and a half (the piers
+/// themselves), where they would be a pixel or two across.
 /// </summary>
 internal sealed unsafe class StaticBatcher : IDisposable
 {
@@ -22,6 +25,8 @@ internal sealed unsafe class StaticBatcher : IDisposable
     internal const long WideCell = long.MaxValue;
     /// <summary>Most triangles of one piece: three fresh vertices each still fit 16-bit indices.</summary>
     internal const int MaxPieceTriangles = ushort.MaxValue / 3;
+    /// <summary>The shortest edge a triangle may have in each far copy, nearest first.</summary>
+    internal static readonly float[] FarEdges = [0.5f, 1.5f];
 
     internal struct Member
     {
@@ -36,12 +41,17 @@ internal sealed unsafe class StaticBatcher : IDisposable
     struct Chunk
     {
         public Raylib_cs.Mesh Gpu;
+        /// <summary>The far copies (<see cref="FarEdges"/>); a copy that would save little is the nearer mesh again.</summary>
+        public Raylib_cs.Mesh Far, Farther;
+        public bool OwnsFar, OwnsFarther;
         public Bounds Bounds;
     }
 
     readonly List<Member> members = new();
     readonly List<Chunk> chunks = new();
     readonly MergedGeometry geometry = new();
+    readonly List<int> keep = new();
+    readonly List<ushort> farIndices = new();
     int builtSetVersion = -1;
 
     public int ChunkCount => chunks.Count;
@@ -79,20 +89,26 @@ internal sealed unsafe class StaticBatcher : IDisposable
         return false;
     }
 
-    /// <summary>Draws the merged meshes in view; returns how many.</summary>
-    public int Draw(LitShader shader, in Frustum frustum, Raylib_cs.Texture2D white)
+    /// <summary>
+    /// Draws the merged meshes in view, the far copies of those whose nearest point is more
+    /// than <paramref name="farFrom"/> from <paramref name="eye"/>; returns how many.
+    /// </summary>
+    public int Draw(LitShader shader, in Frustum frustum, Raylib_cs.Texture2D white, Vector3 eye, float farFrom)
     {
         VerticesDrawn = 0;
         if (chunks.Count == 0) return 0;
         int drawn = 0;
         shader.SetSurface(Engine.Rendering.Color.white, white, Engine.Rendering.Color.black, false);
+        float far2 = farFrom * farFrom;
         for (int i = 0; i < chunks.Count; i++)
         {
             var c = chunks[i];
             if (!frustum.Intersects(c.Bounds)) continue;
-            Raylib.DrawMesh(c.Gpu, shader.Material, Matrix4x4.Identity);
+            float d2 = SqrDistance(c.Bounds, eye);
+            var gpu = d2 > 4f * far2 ? c.Farther : d2 > far2 ? c.Far : c.Gpu;
+            Raylib.DrawMesh(gpu, shader.Material, Matrix4x4.Identity);
             drawn++;
-            VerticesDrawn += c.Gpu.VertexCount;
+            VerticesDrawn += gpu.VertexCount;
         }
         return drawn;
     }
@@ -183,31 +199,94 @@ internal sealed unsafe class StaticBatcher : IDisposable
     void Flush()
     {
         var g = geometry;
-        var m = GpuMeshCache.Allocate(g.VertexCount, g.Indices.Count / 3, indexed: true);
+        var near = Upload(g.Positions, g.Normals, g.Colors, g.Indices, out var bounds);
+        var chunk = new Chunk { Gpu = near, Bounds = bounds };
+        chunk.OwnsFar = FarCopy(g, FarEdges[0], out chunk.Far);
+        if (!chunk.OwnsFar) chunk.Far = near;
+        chunk.OwnsFarther = FarCopy(g, FarEdges[1], out chunk.Farther);
+        if (!chunk.OwnsFarther) chunk.Farther = chunk.Far;
+        chunks.Add(chunk);
+        g.Clear();
+    }
+
+    /// <summary>Uploads a copy of the merged geometry without the triangles that have an edge under <paramref name="minEdge"/>, when that saves a tenth or more.</summary>
+    bool FarCopy(MergedGeometry g, float minEdge, out Raylib_cs.Mesh far)
+    {
+        far = default;
+        int kept = FarTriangles(g.Positions, g.Indices, minEdge, keep);
+        if (kept == 0 || kept >= g.Indices.Count / 3 * 0.9f) return false;
+        // The copy keeps only the vertices its triangles use.
+        var remap = new Dictionary<ushort, ushort>();
+        var fp = new List<Vector3>();
+        var fn = new List<Vector3>();
+        var fc = new List<RColor>();
+        farIndices.Clear();
+        foreach (int tri in keep)
+            for (int k = 0; k < 3; k++)
+            {
+                ushort i = g.Indices[tri * 3 + k];
+                if (!remap.TryGetValue(i, out ushort j))
+                {
+                    j = (ushort)fp.Count;
+                    remap[i] = j;
+                    fp.Add(g.Positions[i]);
+                    fn.Add(g.Normals[i]);
+                    fc.Add(g.Colors[i]);
+                }
+                farIndices.Add(j);
+            }
+        far = Upload(fp, fn, fc, farIndices, out _);
+        return true;
+    }
+
+    static float SqrDistance(in Bounds b, Vector3 p) => Vector3.Max(Vector3.Abs(p - b.center) - b.extents, Vector3.Zero).LengthSquared();
+
+    /// <summary>Fills <paramref name="kept"/> with the triangles that have no edge shorter than <paramref name="minEdge"/>; returns how many.</summary>
+    internal static int FarTriangles(IReadOnlyList<Vector3> positions, IReadOnlyList<ushort> indices, float minEdge, List<int> kept)
+    {
+        kept.Clear();
+        float min2 = minEdge * minEdge;
+        for (int t = 0; t + 2 < indices.Count; t += 3)
+        {
+            Vector3 a = positions[indices[t]], b = positions[indices[t + 1]], c = positions[indices[t + 2]];
+            if (Vector3.DistanceSquared(a, b) >= min2 && Vector3.DistanceSquared(b, c) >= min2 && Vector3.DistanceSquared(c, a) >= min2)
+                kept.Add(t / 3);
+        }
+        return kept.Count;
+    }
+
+    static Raylib_cs.Mesh Upload(List<Vector3> positions, List<Vector3> normals, List<RColor> colors, List<ushort> indices, out Bounds bounds)
+    {
+        var m = GpuMeshCache.Allocate(positions.Count, indices.Count / 3, indexed: true);
         var pv = m.VerticesAs<Vector3>();
         var pn = m.NormalsAs<Vector3>();
         var pc = m.ColorsAs<RColor>();
         var pt = m.TexCoordsAs<Vector2>();
-        Vector3 lo = g.Positions[0], hi = g.Positions[0];
-        for (int i = 0; i < g.VertexCount; i++)
+        Vector3 lo = positions[0], hi = positions[0];
+        for (int i = 0; i < positions.Count; i++)
         {
-            pv[i] = g.Positions[i];
-            pn[i] = g.Normals[i];
-            pc[i] = g.Colors[i];
+            pv[i] = positions[i];
+            pn[i] = normals[i];
+            pc[i] = colors[i];
             pt[i] = default;
-            lo = Vector3.Min(lo, g.Positions[i]);
-            hi = Vector3.Max(hi, g.Positions[i]);
+            lo = Vector3.Min(lo, positions[i]);
+            hi = Vector3.Max(hi, positions[i]);
         }
         var pi = m.IndicesAs<ushort>();
-        for (int i = 0; i < g.Indices.Count; i++) pi[i] = g.Indices[i];
+        for (int i = 0; i < indices.Count; i++) pi[i] = indices[i];
         Raylib.UploadMesh(ref m, false);
-        chunks.Add(new Chunk { Gpu = m, Bounds = Bounds.FromMinMax(lo, hi) });
-        g.Clear();
+        bounds = Bounds.FromMinMax(lo, hi);
+        return m;
     }
 
     void Clear()
     {
-        foreach (var c in chunks) Raylib.UnloadMesh(c.Gpu);
+        foreach (var c in chunks)
+        {
+            Raylib.UnloadMesh(c.Gpu);
+            if (c.OwnsFar) Raylib.UnloadMesh(c.Far);
+            if (c.OwnsFarther) Raylib.UnloadMesh(c.Farther);
+        }
         chunks.Clear();
         members.Clear();
     }

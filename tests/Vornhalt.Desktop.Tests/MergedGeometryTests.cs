@@ -97,4 +97,20 @@ public class MergedGeometryTests
         Assert.InRange(wide.Triangles!.Count, 2, 10);   // the road's long faces, not its ends
         Assert.Equal(pieces.OrderBy(p => p.Cell).Select(p => p.Cell), pieces.Select(p => p.Cell));
     }
+
+    /// <summary>Far copies of the merged scenery leave out what would be a pixel or two across.</summary>
+    [Theory]
+    [InlineData(0.7f, 12f, 0.32f, 0.5f, 4)]    // a wall pier: its front and back stay, its thin sides and top go
+    [InlineData(0.7f, 12f, 0.32f, 1.5f, 0)]    // farther still the pier goes
+    [InlineData(20f, 15f, 12f, 1.5f, 10)]      // a building's walls and roof stay
+    [InlineData(0.15f, 0.02f, 3f, 0.5f, 0)]    // a lane marking goes
+    public void FarCopiesKeepOnlyTrianglesWithoutShortEdges(float x, float y, float z, float minEdge, int kept)
+    {
+        var box = new CityBox(BoxCategory.Building, new Vector3(5, y / 2, 5), new Vector3(x, y, z), Color.grey);
+        var mesh = BoxMeshBuilder.Build([box], "box")[0];
+        var list = new List<int>();
+        int n = StaticBatcher.FarTriangles(mesh.vertices, mesh.triangles.Select(i => (ushort)i).ToList(), minEdge, list);
+        Assert.Equal(kept, n);
+        Assert.Equal(n, list.Distinct().Count());
+    }
 }

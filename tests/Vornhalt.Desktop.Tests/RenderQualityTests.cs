@@ -17,6 +17,7 @@ public class RenderQualityTests
             Assert.True(lo.Halos < hi.Halos, $"halos at {level}");
             Assert.True(lo.ResolutionFactor < hi.ResolutionFactor, $"resolution at {level}");
             Assert.True(lo.CoarseBelow > hi.CoarseBelow, $"coarse shapes at {level}");
+            Assert.True(lo.FarDetailFrom < hi.FarDetailFrom, $"far scenery at {level}");
         }
         var top = RenderQuality.For(QualitySettings.MaxLevel);
         Assert.Equal(1f, top.ResolutionFactor);
