@@ -86,13 +86,26 @@ internal sealed partial class BenchDisplay : IDisposable
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetEnv(string name, string value, int overwrite);
 
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int SendSignal(int pid, int signal);
+
+    const int SigTerm = 15;
+
+    /// <summary>
+    /// Stops the virtual display politely (a terminate signal, so it removes its lock file and
+    /// socket), and only if it will not go, for good.
+    /// </summary>
     public void Dispose()
     {
         if (server is null) return;
         if (!server.HasExited)
         {
-            server.Kill();
-            server.WaitForExit(5000);
+            SendSignal(server.Id, SigTerm);
+            if (!server.WaitForExit(5000))
+            {
+                server.Kill();
+                server.WaitForExit(5000);
+            }
         }
         server.Dispose();
         server = null;

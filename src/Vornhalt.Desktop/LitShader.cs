@@ -11,11 +11,13 @@ namespace Vornhalt.Desktop;
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    readonly int locSunDir, locSunColor, locAmbient, locEmission, locUnlit, locTwoSided, locViewPos, locFogColor, locFogRange;
+    readonly int locSunDir, locSunColor, locAmbient, locEmission, locUnlit, locTwoSided, locTextured, locViewPos, locFogColor, locFogRange;
     readonly int locLampCount, locLampPos, locLampColor, locLampDir;
     Vector3 lastEmission = new(-1);
     int lastUnlit = -1;
     int lastTwoSided = -1;
+    int lastTextured = -1;
+    readonly uint whiteId = Rlgl.GetTextureIdDefault();
 
     public Raylib_cs.Material Material;
 
@@ -39,6 +41,7 @@ internal sealed unsafe class LitShader : IDisposable
         locEmission = Raylib.GetShaderLocation(shader, "emission");
         locUnlit = Raylib.GetShaderLocation(shader, "unlit");
         locTwoSided = Raylib.GetShaderLocation(shader, "twoSided");
+        locTextured = Raylib.GetShaderLocation(shader, "textured");
         locViewPos = Raylib.GetShaderLocation(shader, "viewPos");
         locFogColor = Raylib.GetShaderLocation(shader, "fogColor");
         locFogRange = Raylib.GetShaderLocation(shader, "fogRange");
@@ -89,6 +92,13 @@ internal sealed unsafe class LitShader : IDisposable
         {
             Raylib.SetShaderValue(S, locTwoSided, t, ShaderUniformDataType.Int);
             lastTwoSided = t;
+        }
+        // Plain surfaces skip the texture lookup, which software GL pays for on every pixel.
+        int x = texture.Id != whiteId ? 1 : 0;
+        if (x != lastTextured)
+        {
+            Raylib.SetShaderValue(S, locTextured, x, ShaderUniformDataType.Int);
+            lastTextured = x;
         }
     }
 

@@ -20,6 +20,8 @@ namespace Vornhalt.Desktop;
 internal sealed unsafe class Renderer3D : IDisposable
 {
     const int InstancingFrom = 2;
+    /// <summary>Things whose half size over distance is below this cover under a pixel and a half at 720 lines: not drawn.</summary>
+    const float TinyBelow = 0.0025f;
     const int CullFront = 0, CullBack = 1;
 
     /// <summary>
@@ -201,7 +203,10 @@ internal sealed unsafe class Renderer3D : IDisposable
             var mesh = r.mesh;
             var mat = r.material;
             if (!r.visible || mesh is null || mat is null || StaticBatcher.Mergeable(r)) continue;
-            if (!frustum.Intersects(r.bounds)) continue;
+            var b = r.bounds;
+            if (!frustum.Intersects(b)) continue;
+            // Too small to make a pixel: a wheel nut a street away.
+            if (b.extents.LengthSquared() < TinyBelow * TinyBelow * Vector3.DistanceSquared(b.center, camPos)) continue;
             halos.Consider(r, camPos);
             if (mat.transparent)
             {

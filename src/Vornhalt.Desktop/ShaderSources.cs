@@ -127,6 +127,7 @@ internal static class ShaderSources
         uniform vec3 emission;
         uniform int unlit;
         uniform int twoSided;
+        uniform int textured;
         uniform vec3 viewPos;
         uniform vec4 fogColor;
         uniform vec2 fogRange;
@@ -137,7 +138,8 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 base = colDiffuse * fragColor;
+            if (textured == 1) base *= texture(texture0, fragTexCoord);
             vec3 rgb = base.rgb;
             if (unlit == 0)
             {

@@ -40,8 +40,8 @@ internal sealed unsafe class StaticBatcher : IDisposable
 
     struct Chunk
     {
-        public Raylib_cs.Mesh Gpu;
-        /// <summary>The far copies (<see cref="FarEdges"/>); a copy that would save little is the nearer mesh again.</summary>
+        public Raylib_cs.Mesh Near;
+        /// <summary>The far copies (<see cref="FarEdges"/>); a copy that would save little is the nearer one again.</summary>
         public Raylib_cs.Mesh Far, Farther;
         public bool OwnsFar, OwnsFarther;
         public Bounds Bounds;
@@ -49,6 +49,11 @@ internal sealed unsafe class StaticBatcher : IDisposable
 
     readonly List<Member> members = new();
     readonly List<Chunk> chunks = new();
+
+    readonly record struct Visible(int Chunk, float Distance);
+
+    static readonly Comparison<Visible> NearestFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
+    Visible[] order = [];
     readonly MergedGeometry geometry = new();
     readonly List<int> keep = new();
     readonly List<ushort> farIndices = new();
@@ -90,27 +95,33 @@ internal sealed unsafe class StaticBatcher : IDisposable
     }
 
     /// <summary>
-    /// Draws the merged meshes in view, the far copies of those whose nearest point is more
-    /// than <paramref name="farFrom"/> from <paramref name="eye"/>; returns how many.
+    /// Draws the merged meshes in view, nearest first, the far copies of those whose nearest
+    /// point is more than <paramref name="farFrom"/> from <paramref name="eye"/>; returns how many.
     /// </summary>
     public int Draw(LitShader shader, in Frustum frustum, Raylib_cs.Texture2D white, Vector3 eye, float farFrom)
     {
         VerticesDrawn = 0;
         if (chunks.Count == 0) return 0;
-        int drawn = 0;
         shader.SetSurface(Engine.Rendering.Color.white, white, Engine.Rendering.Color.black, false);
-        float far2 = farFrom * farFrom;
+        // Nearest first: what the near blocks hide fails the depth test before it is shaded.
+        int inView = 0;
+        if (order.Length < chunks.Count) order = new Visible[chunks.Count];
         for (int i = 0; i < chunks.Count; i++)
         {
-            var c = chunks[i];
-            if (!frustum.Intersects(c.Bounds)) continue;
-            float d2 = SqrDistance(c.Bounds, eye);
-            var gpu = d2 > 4f * far2 ? c.Farther : d2 > far2 ? c.Far : c.Gpu;
+            var b = chunks[i].Bounds;
+            if (frustum.Intersects(b)) order[inView++] = new Visible(i, SqrDistance(b, eye));
+        }
+        order.AsSpan(0, inView).Sort(NearestFirst);
+        float far2 = farFrom * farFrom;
+        for (int n = 0; n < inView; n++)
+        {
+            var c = chunks[order[n].Chunk];
+            float d2 = order[n].Distance;
+            var gpu = d2 > 4f * far2 ? c.Farther : d2 > far2 ? c.Far : c.Near;
             Raylib.DrawMesh(gpu, shader.Material, Matrix4x4.Identity);
-            drawn++;
             VerticesDrawn += gpu.VertexCount;
         }
-        return drawn;
+        return inView;
     }
 
     /// <summary>A renderer's share of one square: all of it (null) or some of its triangles.</summary>
@@ -199,10 +210,9 @@ internal sealed unsafe class StaticBatcher : IDisposable
     void Flush()
     {
         var g = geometry;
-        var near = Upload(g.Positions, g.Normals, g.Colors, g.Indices, out var bounds);
-        var chunk = new Chunk { Gpu = near, Bounds = bounds };
+        var chunk = new Chunk { Near = Upload(g.Positions, g.Normals, g.Colors, g.Indices, out var bounds), Bounds = bounds };
         chunk.OwnsFar = FarCopy(g, FarEdges[0], out chunk.Far);
-        if (!chunk.OwnsFar) chunk.Far = near;
+        if (!chunk.OwnsFar) chunk.Far = chunk.Near;
         chunk.OwnsFarther = FarCopy(g, FarEdges[1], out chunk.Farther);
         if (!chunk.OwnsFarther) chunk.Farther = chunk.Far;
         chunks.Add(chunk);
@@ -283,7 +293,7 @@ internal sealed unsafe class StaticBatcher : IDisposable
     {
         foreach (var c in chunks)
         {
-            Raylib.UnloadMesh(c.Gpu);
+            Raylib.UnloadMesh(c.Near);
             if (c.OwnsFar) Raylib.UnloadMesh(c.Far);
             if (c.OwnsFarther) Raylib.UnloadMesh(c.Farther);
         }
