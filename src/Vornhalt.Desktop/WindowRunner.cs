@@ -180,7 +180,10 @@ internal sealed class WindowRunner : IDisposable
         if (!Screen.TryTakeRequest(out var res, out bool full)) return;
         if (full != Raylib.IsWindowFullscreen())
         {
-            if (!full) { windowedWidth = res.width; windowedHeight = res.height; }
+            // Leaving fullscreen at the size it had (the game just turned it off) goes back to
+            // the window's last size; a size of its own is taken as asked.
+            bool ownSize = res.width != Raylib.GetScreenWidth() || res.height != Raylib.GetScreenHeight();
+            if (!full && ownSize) { windowedWidth = res.width; windowedHeight = res.height; }
             ToggleFullscreen();
         }
         else if (!full) Raylib.SetWindowSize(res.width, res.height);
