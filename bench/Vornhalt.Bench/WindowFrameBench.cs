@@ -20,6 +20,7 @@ namespace Vornhalt.Bench;
 /// same shapes drawn by bare raylib in the same window, one after the other in the same run.
 /// Two views: the drive's start as the game frames it, and from behind a car in the middle of
 /// town looking down the street, where most of the city is in sight; the worse one counts.
+/// Then the police station at night, where the lamps and their halos are what costs.
 /// Frames are not paced (no frame rate target), so the figure is what a frame costs. Set
 /// VORNHALT_BENCH_SHOTS to a folder to get a picture of each side.
 /// </summary>
@@ -27,6 +28,7 @@ public static class WindowFrameBench
 {
     const int Width = 1280, Height = 720;
     const int WarmupFrames = 120;
+    const int StationWarmupFrames = 1300;
     const int MeasuredFrames = 400;
     const int GiveUpFrames = 30 * 60;
     const int LargeDeviceMb = 8192;
@@ -58,8 +60,10 @@ public static class WindowFrameBench
                     "≤ 33 ms", $"{worst.Median:0.0} ms ({1000 / worst.Median:0} fps)", worst.Median <= 33),
                 new BenchRow($"Same frames against bare raylib drawing the same {shapes:#,#} shapes (worse of the two views)",
                     "≤ 1.3 ×", $"{ratio:0.00} ×", ratio <= 1.3),
-                new BenchRow("Managed bytes allocated per window frame (same city)", "0 B",
-                    city.Bytes == 0 ? "0 B" : $"{(double)city.Bytes / MeasuredFrames:0.#} B ({city.Bytes} B in {MeasuredFrames} frames)", city.Bytes == 0),
+                new BenchRow($"Window frame, the police station at night at quality 5, {Width}×{Height}, {city.StationLamps} lamps lighting and {city.StationHalos} halos (median)",
+                    "≤ 33 ms", $"{city.StationMedian:0.0} ms ({1000 / city.StationMedian:0} fps)", city.StationMedian <= 33),
+                new BenchRow("Managed bytes allocated per window frame (the city's views and the station)", "0 B",
+                    city.Bytes == 0 ? "0 B" : $"{(double)city.Bytes / (3 * MeasuredFrames):0.#} B ({city.Bytes} B in {3 * MeasuredFrames} frames)", city.Bytes == 0),
             ];
         }
         finally { Raylib.CloseWindow(); }
@@ -74,7 +78,12 @@ public static class WindowFrameBench
     /// <summary>One view of the city: the eye, where it looks, and the engine's median frame there.</summary>
     sealed record View(string Name, Vector3 Eye, Vector3 Target, float FieldOfView, double Median);
 
-    sealed record City(IReadOnlyList<View> Views, long Bytes, int Cars, int People, BenchShapes? Shapes, Engine.Rendering.Color Sky, string? Failure);
+    sealed record City(IReadOnlyList<View> Views, long Bytes, int Cars, int People, BenchShapes? Shapes, Engine.Rendering.Color Sky, string? Failure)
+    {
+        public double StationMedian { get; init; }
+        public int StationLamps { get; init; }
+        public int StationHalos { get; init; }
+    }
 
     static City MeasureEngine(string shots)
     {
@@ -121,7 +130,21 @@ public static class WindowFrameBench
             var shapes = BenchShapes.Of(MeshRenderer.enabledRenderers);
             Console.WriteLine($"window bench: {renderer.MergedStatics} static renderers in {renderer.MergedChunks} merged meshes ({shapes.StaticBoxes:#,#} boxes), "
                 + $"{shapes.Parts:#,#} shape parts, {shapes.Meshes.Count} other meshes");
-            return new City(views, bytes, cars, people, shapes, RenderSettings.skyColorHorizon, null);
+            var sky = RenderSettings.skyColorHorizon;
+
+            GameManager.LoadPoliceStationScene();
+            if (!StepUntil(host, () => SceneManager.GetActiveScene().name == GameManager.PoliceStationSceneName && !LoadingScreen.IsLoading))
+                return Failed("the police station did not load");
+            host.Step(60);
+            // Long enough for the renderer to let go of the city's meshes (once, some list growth): steady state.
+            double station = Time(StationWarmupFrames, MeasuredFrames, () => host.Frame(1f / 30f, draw), out long stationBytes);
+            if (shots.Length > 0) Shot(Path.Combine(shots, "bench-station.png"), () => host.Frame(1f / 30f, draw));
+            return new City(views, bytes + stationBytes, cars, people, shapes, sky, null)
+            {
+                StationMedian = station,
+                StationLamps = renderer.LampsLit,
+                StationHalos = renderer.HalosDrawn,
+            };
         }
         finally
         {
