@@ -16,12 +16,12 @@ internal readonly record struct RenderQuality(float DrawDistance, int ParticleBu
 
     static readonly RenderQuality[] Levels =
     [
-        new(140f, 150, 4, 24, 0.5f, 0.08f, 45f),
-        new(190f, 300, 6, 40, 0.6f, 0.07f, 55f),
-        new(250f, 500, 8, 64, 0.7f, 0.06f, 70f),
-        new(320f, 800, 10, 96, 0.8f, 0.05f, 85f),
-        new(420f, 1200, 12, 128, 0.9f, 0.04f, 100f),
-        new(560f, 2000, ShaderSources.MaxLamps, 192, 1f, 0.03f, 110f),
+        new(140f, 150, 4, 24, 0.5f, 0.03f, 45f),
+        new(190f, 300, 6, 40, 0.6f, 0.025f, 55f),
+        new(250f, 500, 8, 64, 0.7f, 0.02f, 70f),
+        new(320f, 800, 10, 96, 0.8f, 0.016f, 85f),
+        new(420f, 1200, 12, 128, 0.9f, 0.014f, 100f),
+        new(560f, 2000, ShaderSources.MaxLamps, 192, 1f, 0.012f, 110f),
     ];
 
     public static RenderQuality For(int level) => Levels[Math.Clamp(level, 0, QualitySettings.MaxLevel)];

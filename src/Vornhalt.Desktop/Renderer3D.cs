@@ -100,9 +100,6 @@ internal sealed unsafe class Renderer3D : IDisposable
     /// <summary>The size the scene was rendered at last frame (the window's, or less at a lower render scale).</summary>
     public (int Width, int Height) RenderSize { get; private set; }
 
-    /// <summary>The share of the window rendered: the settings' resolution bounded by the quality level.</summary>
-    public static float CurrentRenderScale => RenderQuality.Current.RenderScale(DisplaySettings.renderScale);
-
     public void Draw(int width, int height)
     {
         frame++;
@@ -123,7 +120,7 @@ internal sealed unsafe class Renderer3D : IDisposable
 
     void DrawScene(Camera cam, int width, int height, in RenderQuality quality)
     {
-        DrawBackdrop(cam, width, height);
+        SkyBackdrop.Draw(cam, width, height);
 
         float aspect = (float)width / height;
         float far = MathF.Min(cam.farClipPlane, quality.DrawDistance);
@@ -175,21 +172,6 @@ internal sealed unsafe class Renderer3D : IDisposable
         }
     }
 
-    static readonly PrimitiveType[] RoundShapes = [PrimitiveType.Sphere, PrimitiveType.Cylinder, PrimitiveType.Capsule, PrimitiveType.Cone];
-
-    /// <summary>The built-in round shape's coarse copy when it is small on screen, else the mesh itself.</summary>
-    static EMesh ForDistance(EMesh mesh, in Bounds bounds, Vector3 camPos, in RenderQuality quality)
-    {
-        foreach (var t in RoundShapes)
-        {
-            if (!ReferenceEquals(mesh, EMesh.GetPrimitive(t))) continue;
-            var e = bounds.extents;
-            float radius = MathF.Max(e.X, MathF.Max(e.Y, e.Z));
-            return quality.DrawCoarse(radius, Vector3.Distance(bounds.center, camPos)) ? EMesh.GetCoarsePrimitive(t) : mesh;
-        }
-        return mesh;
-    }
-
     void Collect(in Frustum frustum, Vector3 camPos, in RenderQuality quality)
     {
         used.Clear();
@@ -221,7 +203,7 @@ internal sealed unsafe class Renderer3D : IDisposable
                 mirrored[mirroredCount++] = r;
                 continue;
             }
-            var g = Group(ForDistance(mesh, r.bounds, camPos, quality), Surface.Of(mat));
+            var g = Group(CoarseShapes.ForDistance(mesh, r.bounds, camPos, quality), Surface.Of(mat));
             if (g.Count == g.Transforms.Length) Array.Resize(ref g.Transforms, g.Count * 2);
             g.Transforms[g.Count++] = ShaderSources.InstanceTint(RlConvert.ToRl(r.transform.WorldMatrix), mat.color);
         }
@@ -316,33 +298,6 @@ internal sealed unsafe class Renderer3D : IDisposable
     static void EndSurface(EMaterial mat)
     {
         if (mat.doubleSided) Rlgl.EnableBackfaceCulling();
-    }
-
-    /// <summary>The sky gradient down to the horizon, or the camera's own colour.</summary>
-    static void DrawBackdrop(Camera cam, int w, int h)
-    {
-        if (cam.clearFlags == CameraClearFlags.SolidColor)
-        {
-            Raylib.ClearBackground(RlConvert.ToRl(cam.backgroundColor));
-            return;
-        }
-        var top = RlConvert.ToRl(RenderSettings.skyColorTop);
-        var horizon = RlConvert.ToRl(RenderSettings.skyColorHorizon);
-        Raylib.ClearBackground(horizon);
-        int y = HorizonY(cam, h);
-        if (y > 0) Raylib.DrawRectangleGradientV(0, 0, w, Math.Min(y, h), top, horizon);
-    }
-
-    /// <summary>Where the horizon crosses the middle of the view, in pixels from the top.</summary>
-    static int HorizonY(Camera cam, int h)
-    {
-        var f = cam.transform.forward;
-        var flat = new Vector3(f.X, 0, f.Z);
-        if (cam.orthographic || flat.LengthSquared() < 1e-6f) return f.Y < 0 ? -1 : h + 1;
-        var c = Vector3.TransformNormal(Vector3.Normalize(flat), cam.worldToCameraMatrix);
-        if (c.Z <= 1e-4f) return f.Y < 0 ? -1 : h + 1;
-        float ny = c.Y / (c.Z * MathF.Tan(cam.fieldOfView * 0.5f * MathUtil.Deg2Rad));
-        return (int)Math.Clamp((1f - ny) * 0.5f * h, -1f, h + 1f);
     }
 
     /// <summary>

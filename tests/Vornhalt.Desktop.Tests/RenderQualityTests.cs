@@ -1,4 +1,5 @@
 using Vornhalt.Engine.Platform;
+using Vornhalt.Engine.Rendering;
 
 namespace Vornhalt.Desktop.Tests;
 
@@ -64,4 +65,17 @@ public class RenderQualityTests
     [InlineData(5, 0, int.MaxValue)]   // no budget: nothing is drawn
     public void ParticlesPastTheBudgetAreThinnedEvenly(int live, int budget, int stride) =>
         Assert.Equal(stride, ParticleDrawer.Stride(live, budget));
+
+    [Theory]
+    [InlineData(PrimitiveType.Sphere, 5f, false)]      // a head across the street: full detail
+    [InlineData(PrimitiveType.Sphere, 40f, true)]      // a head down the block: coarse
+    [InlineData(PrimitiveType.Cylinder, 40f, true)]
+    [InlineData(PrimitiveType.Cube, 400f, false)]      // boxes have no coarser form
+    public void RoundShapesSmallOnScreenAreDrawnCoarse(PrimitiveType kind, float distance, bool coarse)
+    {
+        var mesh = Mesh.GetPrimitive(kind);
+        var bounds = new Bounds(new Vector3(0, 0, distance), new Vector3(0.13f));
+        var drawn = CoarseShapes.ForDistance(mesh, bounds, Vector3.Zero, RenderQuality.For(QualitySettings.MaxLevel));
+        Assert.Same(coarse ? Mesh.GetCoarsePrimitive(kind) : mesh, drawn);
+    }
 }
