@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Vornhalt.Desktop;
 using Vornhalt.Engine.Rendering;
 
 namespace Vornhalt.Bench;

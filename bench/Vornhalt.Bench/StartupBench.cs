@@ -2,9 +2,6 @@ using System.Diagnostics;
 using Vornhalt.Engine.Hosting;
 using Vornhalt.Engine.Platform;
 using Vornhalt.Engine.Scenes;
-using Vornhalt.Game;
-using Vornhalt.Game.Core;
-using Vornhalt.Game.Platform;
 
 namespace Vornhalt.Bench;
 

@@ -1,15 +1,9 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Vornhalt.Desktop;
 using Vornhalt.Engine.Hosting;
 using Vornhalt.Engine.Platform;
 using Vornhalt.Engine.Rendering;
 using Vornhalt.Engine.Scenes;
-using Vornhalt.Game;
-using Vornhalt.Game.Core;
-using Vornhalt.Game.Platform;
-using Vornhalt.Game.Platform.Crowd;
-using Vornhalt.Game.Platform.Traffic;
 
 namespace Vornhalt.Bench;
 

@@ -1,5 +1,3 @@
-using Vornhalt.Game.Content;
-using Vornhalt.Game.Core;
 
 namespace Vornhalt.Game;
 

@@ -1,6 +1,5 @@
 using Vornhalt.Engine.Hosting;
 using Vornhalt.Engine.Platform;
-using Vornhalt.Game.Core;
 
 namespace Vornhalt.Game.Tests;
 

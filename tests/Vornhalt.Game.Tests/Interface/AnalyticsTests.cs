@@ -1,8 +1,5 @@
 using System.Text.Json;
 using Vornhalt.Engine.Platform;
-using Vornhalt.Game.Core;
-using Vornhalt.Game.Platform;
-using Vornhalt.Game.UI;
 
 namespace Vornhalt.Game.Tests.Interface;
 

@@ -2,8 +2,6 @@ using System.Globalization;
 using Vornhalt.Engine.Scenes;
 using Vornhalt.Engine.Timing;
 using Vornhalt.Engine.UI;
-using Vornhalt.Game.Core;
-using Vornhalt.Game.UI;
 
 namespace Vornhalt.Game.Tests.Interface;
 

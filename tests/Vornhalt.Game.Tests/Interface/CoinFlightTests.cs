@@ -1,8 +1,5 @@
 using Vornhalt.Engine.Timing;
 using Vornhalt.Engine.UI;
-using Vornhalt.Game.Core;
-using Vornhalt.Game.Platform;
-using Vornhalt.Game.UI;
 
 namespace Vornhalt.Game.Tests.Interface;
 

@@ -1,7 +1,6 @@
 using Vornhalt.Engine.Scenes;
 using Vornhalt.Engine.Timing;
 using Vornhalt.Engine.UI;
-using Vornhalt.Game.UI;
 
 namespace Vornhalt.Game.Tests.Interface;
 

@@ -1,7 +1,4 @@
 using Vornhalt.Engine.Scenes;
-using Vornhalt.Game.Content;
-using Vornhalt.Game.Core;
-using Vornhalt.Game.UI;
 
 namespace Vornhalt.Game.Tests.Interface;
 

@@ -1,8 +1,5 @@
 using Vornhalt.Engine.Physics;
 using Vornhalt.Engine.Timing;
-using Vornhalt.Game.Core;
-using Vornhalt.Game.Tests.Scenes;
-using Vornhalt.Game.UI;
 
 namespace Vornhalt.Game.Tests.Interface;
 

@@ -1,15 +1,6 @@
 using Vornhalt.Engine.Physics;
 using Vornhalt.Engine.Rendering;
 using Vornhalt.Engine.Scenes;
-using Vornhalt.Game.Content;
-using Vornhalt.Game.Content.City;
-using Vornhalt.Game.Core;
-using Vornhalt.Game.Driving;
-using Vornhalt.Game.Platform.Crowd;
-using Vornhalt.Game.Platform.Navigation;
-using Vornhalt.Game.Platform.Shooter;
-using Vornhalt.Game.Platform.Vehicles;
-using Vornhalt.Game.UI;
 
 namespace Vornhalt.Game.Tests.Scenes;
 

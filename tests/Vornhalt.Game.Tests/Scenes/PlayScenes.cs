@@ -1,5 +1,4 @@
 using Vornhalt.Engine.Scenes;
-using Vornhalt.Game.Core;
 
 namespace Vornhalt.Game.Tests.Scenes;
 

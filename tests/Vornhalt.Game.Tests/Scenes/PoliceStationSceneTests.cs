@@ -1,9 +1,5 @@
 using Vornhalt.Engine.Rendering;
 using Vornhalt.Engine.Scenes;
-using Vornhalt.Game.Content;
-using Vornhalt.Game.Core;
-using Vornhalt.Game.Platform.Crowd;
-using Vornhalt.Game.UI;
 
 namespace Vornhalt.Game.Tests.Scenes;
 

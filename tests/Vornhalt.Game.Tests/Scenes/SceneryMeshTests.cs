@@ -1,6 +1,4 @@
 using Vornhalt.Engine.Rendering;
-using Vornhalt.Game.Content.City;
-using Vornhalt.Game.Content.Scenery;
 
 namespace Vornhalt.Game.Tests.Scenes;
 

@@ -1,0 +1,49 @@
+
+namespace Vornhalt.Game.Content.Records;
+
+/// <summary>One player car as content/game.json describes it; car numbers are positions in the list.</summary>
+public sealed record CarConfig
+{
+    public required string Name { get; init; }
+
+    /// <summary>Price in coins; 0 only for the starter car 0.</summary>
+    public required int Price { get; init; }
+
+    /// <summary>Rewarded videos that unlock the car for free.</summary>
+    public required int VideosToUnlock { get; init; }
+
+    /// <summary>Garage speed bar value.</summary>
+    public required float Speed { get; init; }
+
+    /// <summary>Garage brakes bar value.</summary>
+    public required float Brake { get; init; }
+
+    /// <summary>Garage handling bar value.</summary>
+    public required float Torque { get; init; }
+
+    /// <summary>Garage orbit camera: smallest, starting and largest distance to the car.</summary>
+    public required float MinCameraDistance { get; init; }
+
+    public required float CameraDistance { get; init; }
+
+    public required float MaxCameraDistance { get; init; }
+
+    public required VehicleBody Body { get; init; }
+
+    /// <summary>The car has a siren and a light bar.</summary>
+    public required bool IsPoliceCar { get; init; }
+
+    /// <summary>A fresh data record for this car (its picture is made later, with the art).</summary>
+    public CarProperties ToCarProperties() => new()
+    {
+        CarName = Name,
+        CarPrice = Price,
+        NumberOfVideosToUnlockCar = VideosToUnlock,
+        CarSpeed = Speed,
+        CarBrake = Brake,
+        CarTorque = Torque,
+        MinCameraDistance = MinCameraDistance,
+        MaxCameraDistance = MaxCameraDistance,
+        Distance = CameraDistance,
+    };
+}

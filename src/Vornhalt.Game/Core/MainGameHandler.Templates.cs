@@ -1,0 +1,81 @@
+using Vornhalt.Engine.Rendering;
+
+namespace Vornhalt.Game.Core;
+
+public sealed partial class MainGameHandler
+{
+    /// <summary>The police character shown in the main menu.</summary>
+    public GameObject? PoliceCharacter;
+
+    /// <summary>
+    /// Builds every template from the content: one drivable template, record and wreck per car
+    /// (parallel arrays by car number), the police character and the gameplay templates. Called
+    /// once, before the handler wakes.
+    /// </summary>
+    public void BuildTemplates(GameContent content)
+    {
+        int count = content.Cars.Count;
+        TotalCars = new GameObject[count];
+        carProperties = new CarProperties[count];
+        PlayerDestroyedCar = new GameObject[count];
+        for (int i = 0; i < count; i++)
+        {
+            var config = content.Cars[i];
+            carProperties[i] = config.ToCarProperties();
+            carProperties[i].PaintImageOnDemand(() => CarPictures.For(config));
+            TotalCars[i] = BuildCar(i, config, carProperties[i]);
+            PlayerDestroyedCar[i] = BuildWreck(i, config);
+        }
+        PoliceCharacter = BuildPoliceCharacter();
+        BuildGameplayTemplates();
+    }
+
+    /// <summary>
+    /// A player car: the generated model, the vehicle kit's controller, the car's record with the
+    /// spot where the officer gets out (beside the driver's door), and its showroom place.
+    /// </summary>
+    static GameObject BuildCar(int number, CarConfig config, CarProperties record)
+    {
+        var car = GameObject.CreateTemplate("PlayerCar" + number);
+        VehicleModel.Build(config.Body, config.IsPoliceCar, car.transform);
+        var exit = new GameObject("OnFootPosition", car.transform);
+        exit.transform.localPosition = new Vector3(-(config.Body.Width / 2f + 0.9f), 0, config.Body.Length * 0.08f);
+        car.AddComponent<CarController>();
+        car.AddComponent<PlayerCarProperties>(p =>
+        {
+            p.OnFootPosition = exit.transform;
+            p.carProperties = record;
+            p.isPoliceCar = config.IsPoliceCar;
+        });
+        var (camPosition, camRotation) = ShowroomLayout.CameraPose(config.CameraDistance);
+        car.AddComponent<PositionHolder>(h =>
+        {
+            h.ObjectPosition = ShowroomLayout.CarPosition;
+            h.ObjectRotation = ShowroomLayout.CarRotation;
+            h.CamPosition = camPosition;
+            h.CamRotation = camRotation;
+        });
+        FitCarForDriving(car, config);
+        return car;
+    }
+
+    /// <summary>The burnt-out shell of a player car: the same shape, charred, crumpled and smoking.</summary>
+    static GameObject BuildWreck(int number, CarConfig config)
+    {
+        var wreck = GameObject.CreateTemplate("PlayerCar" + number + "Wreck");
+        var model = VehicleModel.Build(config.Body, false, wreck.transform);
+        WreckModel.Burn(model, seed: 7919 * (number + 1));
+        return wreck;
+    }
+
+    static GameObject BuildPoliceCharacter()
+    {
+        var officer = GameObject.CreateTemplate("PoliceCharacter");
+        var body = CharacterModel.Build(CharacterModel.Police(CharacterModel.SkinTone(1)), officer.transform);
+        // A small gold badge on the chest.
+        var badge = Primitives.Create(PrimitiveType.Cube, "ChestBadge", new Color(1f, 0.78f, 0.2f), body.transform);
+        badge.transform.localPosition = new Vector3(-0.12f, 1.32f, 0.135f);
+        badge.transform.localScale = new Vector3(0.07f, 0.08f, 0.015f);
+        return officer;
+    }
+}

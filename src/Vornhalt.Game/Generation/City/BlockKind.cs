@@ -1,0 +1,4 @@
+namespace Vornhalt.Game.Generation.City;
+
+/// <summary>What fills a city block.</summary>
+public enum BlockKind { Buildings, Park, Plaza }

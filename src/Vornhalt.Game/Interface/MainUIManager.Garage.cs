@@ -1,0 +1,258 @@
+using System.Collections;
+using System.Globalization;
+using Vornhalt.Engine.Tweening;
+using Vornhalt.Engine.UI;
+
+namespace Vornhalt.Game.Interface;
+
+/// <summary>
+/// The garage screen: browsing the cars on the stage, their bars and price, buying, selecting,
+/// unlocking by videos and leaving for a drive or the main menu. The ready-to-unlock reminder is
+/// in MainUIManager.ReadyToUnlock.cs. Every handler plays the click sound and sends its click
+/// event before it acts.
+/// </summary>
+public sealed partial class MainUIManager
+{
+    public const string NotEnoughCoinsMessage = "You don't have enough coins.";
+
+    /// <summary>Seconds the bars take to fill (game time).</summary>
+    public const float BarFillSeconds = 0.5f;
+
+    // What a full bar stands for.
+    public const float FullSpeed = 450f;
+    public const float FullTorque = 500f;
+    public const float FullBrake = 30000f;
+
+    public Image? SpeedFillBar;
+    public Image? HandlingFillBar;
+    public Image? BrakesFillBar;
+
+    /// <summary>The browsed car's name.</summary>
+    public Text? CarNameText;
+
+    /// <summary>Which car of how many, "3 / 9".</summary>
+    public Text? CarNumberText;
+
+    public Text? CarPriceText;
+
+    /// <summary>Watched / required videos, "2 / 3".</summary>
+    public Text? NumberOfVideosText;
+
+    public GameObject? GarageBuyButton;
+    public GameObject? GaragePlayButton;
+    public GameObject? GarageSelectButton;
+
+    /// <summary>The watch-videos-to-unlock control.</summary>
+    public GameObject? UnlockCarFreeCoinsButton;
+
+    /// <summary>The garage's free-coins control (the main menu's free-coins handler).</summary>
+    public GameObject? FreeCoinsButton;
+
+    [NonSerialized] int warningSerial;
+
+    /// <summary>Refreshes the garage for the browsed car <see cref="PlayerPrefsClass.CurrentCar"/>.</summary>
+    public void CurrentCarPropertiesFn()
+    {
+        var record = GarageCarRecord(PlayerPrefsClass.CurrentCar);
+        if (record == null) return;
+
+        FillBar(SpeedFillBar, record.CarSpeed / FullSpeed);
+        FillBar(HandlingFillBar, record.CarTorque / FullTorque);
+        FillBar(BrakesFillBar, record.CarBrake / FullBrake);
+
+        int watched = PlayerPrefsClass.CurrentCarNumberOfVideoWatched;
+        if (NumberOfVideosText != null)
+            NumberOfVideosText.text = watched.ToString(CultureInfo.InvariantCulture) + " / "
+                                      + record.NumberOfVideosToUnlockCar.ToString(CultureInfo.InvariantCulture);
+        if (watched >= record.NumberOfVideosToUnlockCar)
+        {
+            PlayerPrefsClass.IsCarUnlock = true;
+            PlayerPrefsClass.CurrentCarSelected = PlayerPrefsClass.CurrentCar;
+        }
+
+        bool unlocked = PlayerPrefsClass.IsCarUnlock;
+        bool selected = PlayerPrefsClass.CurrentCarSelected == PlayerPrefsClass.CurrentCar;
+        ShowIf(GaragePlayButton, unlocked && selected);
+        ShowIf(GarageSelectButton, unlocked && !selected);
+        ShowIf(FreeCoinsButton, unlocked);
+        ShowIf(UnlockCarFreeCoinsButton, !unlocked);
+        ShowIf(GarageBuyButton, !unlocked);
+
+        if (CarNameText != null) CarNameText.text = record.CarName;
+        if (CarNumberText != null)
+            CarNumberText.text = (PlayerPrefsClass.CurrentCar + 1).ToString(CultureInfo.InvariantCulture) + " / "
+                                 + (MainGameHandler.Instance?.carProperties.Length ?? 0).ToString(CultureInfo.InvariantCulture);
+        if (CarPriceText != null) CarPriceText.text = record.CarPrice.ToString("#,#", CultureInfo.CurrentCulture);
+        UpdateTotalCoins();
+    }
+
+    public void LeftCarButtonFn()
+    {
+        ClickBtnSound();
+        AnalyticsClickEvent("Left Car Button");
+        BrowseTo(PlayerPrefsClass.CurrentCar - 1);
+    }
+
+    public void RightCarButtonFn()
+    {
+        ClickBtnSound();
+        AnalyticsClickEvent("Right Car Button");
+        BrowseTo(PlayerPrefsClass.CurrentCar + 1);
+    }
+
+    public void PurchaseCarButtonFn()
+    {
+        ClickBtnSound();
+        AnalyticsClickEvent("Purchase Car Button");
+        var record = GarageCarRecord(PlayerPrefsClass.CurrentCar);
+        if (record == null) return;
+        int price = record.CarPrice;
+        if (!PlayerPrefsClass.IsPurchaseable(price))
+        {
+            ShowGarageWarning(NotEnoughCoinsMessage);
+        }
+        else
+        {
+            PlayerPrefsClass.IsCarUnlock = true;
+            PlayerPrefsClass.DetectCoins(price);
+            PlayerPrefsClass.CurrentCarSelected = PlayerPrefsClass.CurrentCar;
+        }
+        CurrentCarPropertiesFn();
+    }
+
+    public void SelectCarButtonFn()
+    {
+        ClickBtnSound();
+        AnalyticsClickEvent("Select Car Button");
+        if (PlayerPrefsClass.CurrentCarSelected != PlayerPrefsClass.CurrentCar)
+            PlayerPrefsClass.CurrentCarSelected = PlayerPrefsClass.CurrentCar;
+        CurrentCarPropertiesFn();
+    }
+
+    /// <summary>One rewarded video towards the browsed car; the ads manager pays it (kind 2) and refreshes the garage.</summary>
+    public void WatchVideoToUnlockCarFn()
+    {
+        ClickBtnSound();
+        AnalyticsClickEvent("Unlock Car By Ad");
+        var ads = AdsManager.instance;
+        if (ads == null) return;
+        ads.rewardIndex = 2;
+        ads.ShowRewardedVideo();
+    }
+
+    public void GaragePlayButtonFn()
+    {
+        ClickBtnSound();
+        AnalyticsClickEvent("Play Game Button");
+        if (AdsManager.instance != null) AdsManager.instance.ShowInterstitial();
+        GameManager.LoadPoliceStationScene();
+    }
+
+    /// <summary>Back to the main menu: browsing is abandoned and the stage returns to the selected car.</summary>
+    public void GarageBackButtonFn()
+    {
+        ClickBtnSound();
+        AnalyticsClickEvent("Main Menu Button");
+        PlayerPrefsClass.CurrentCar = PlayerPrefsClass.CurrentCarSelected;
+        if (GaragePanelAnimation != null) GaragePanelAnimation.HidePanel();
+        var menu = MainMenuReferenceManager.Instance;
+        if (menu != null)
+        {
+            foreach (var car in menu.GarageCars)
+                if (car != null) car.SetActive(false);
+            GarageShowroomCar(menu, PlayerPrefsClass.CurrentCar)?.SetActive(true);
+            FrameShowroomCar(menu, PlayerPrefsClass.CurrentCar);
+        }
+        currentPanel = MainMenuPanel;
+        StartCoroutine(ActivePanel());
+    }
+
+    void BrowseTo(int car)
+    {
+        var menu = MainMenuReferenceManager.Instance;
+        if (FadePanel != null) FadePanel.SetActive(true);
+        int count = menu?.GarageCars.Count ?? 0;
+        if (menu == null || count == 0) return;
+        foreach (var shown in menu.GarageCars)
+            if (shown != null) shown.SetActive(false);
+        car = (car % count + count) % count;
+        PlayerPrefsClass.CurrentCar = car;
+        GarageShowroomCar(menu, car)?.SetActive(true);
+        FrameShowroomCar(menu, car);
+        CurrentCarPropertiesFn();
+    }
+
+    /// <summary>
+    /// Points the orbit camera at a showroom car and puts the main camera on the car's camera spot;
+    /// the orbit takes the car's distances and starts again from that spot.
+    /// </summary>
+    static void FrameShowroomCar(MainMenuReferenceManager menu, int car)
+    {
+        var shown = GarageShowroomCar(menu, car);
+        var orbit = menu.camera360;
+        if (orbit != null && shown != null) orbit.target = shown.transform;
+        if (menu.MainCamera != null && (uint)car < (uint)menu.GarageCarPosition.Count)
+        {
+            var place = menu.GarageCarPosition[car];
+            menu.MainCamera.transform.SetPositionAndRotation(place.CamPosition, place.CamRotation);
+        }
+        if (orbit == null) return;
+        var record = GarageCarRecord(car);
+        if (record != null)
+        {
+            orbit.distance = record.Distance;
+            orbit.minDistance = record.MinCameraDistance;
+            orbit.maxDistance = record.MaxCameraDistance;
+        }
+        if (orbit.enabled)
+        {
+            // Switching it off and on makes it take its angles from the new camera spot.
+            orbit.enabled = false;
+            orbit.enabled = true;
+        }
+    }
+
+    /// <summary>Shows a message over the garage for <see cref="wait"/> (real time), then hides it again.</summary>
+    void ShowGarageWarning(string message)
+    {
+        if (WarningText != null) WarningText.text = message;
+        if (WarningTextPanel != null) WarningTextPanel.SetActive(true);
+        if (WarningTextPanelAnimation != null) WarningTextPanelAnimation.ShowPanel();
+        StartCoroutine(HideGarageWarning(++warningSerial));
+    }
+
+    IEnumerator HideGarageWarning(int serial)
+    {
+        yield return wait;
+        if (serial != warningSerial) yield break;
+        if (WarningTextPanelAnimation != null) WarningTextPanelAnimation.HidePanel();
+        yield return WarningHideTime;
+        if (serial == warningSerial && WarningTextPanel != null) WarningTextPanel.SetActive(false);
+    }
+
+    static readonly WaitForSecondsRealtime WarningHideTime = new(0.4f);
+
+    void FillBar(Image? bar, float target)
+    {
+        if (bar == null) return;
+        Tween.Cancel(bar);
+        bar.fillAmount = 0f;
+        Tween.Value(bar, 0f, Math.Clamp(target, 0f, 1f), BarFillSeconds, SetFill).SetEase(Ease.Linear);
+    }
+
+    static readonly Action<Image, float> SetFill = static (image, amount) => image.fillAmount = amount;
+
+    static CarProperties? GarageCarRecord(int car)
+    {
+        var records = MainGameHandler.Instance?.carProperties;
+        return records != null && (uint)car < (uint)records.Length ? records[car] : null;
+    }
+
+    static GameObject? GarageShowroomCar(MainMenuReferenceManager menu, int car) =>
+        (uint)car < (uint)menu.GarageCars.Count ? menu.GarageCars[car] : null;
+
+    static void ShowIf(GameObject? go, bool value)
+    {
+        if (go != null) go.SetActive(value);
+    }
+}

@@ -1,0 +1,172 @@
+using System.Collections;
+using Vornhalt.Engine.Physics;
+using Vornhalt.Engine.Tweening;
+using Vornhalt.Engine.UI;
+
+namespace Vornhalt.Game.Interface;
+
+public sealed partial class MainUIManager
+{
+    /// <summary>Real seconds the panel switch waits before it changes panels (the old panel's hide plays meanwhile).</summary>
+    public const float PanelSwitchDelay = 0.3f;
+
+    /// <summary>Below this speed (km/h) a car counts as standing, and the game may freeze.</summary>
+    public const float FreezeSpeedLimit = 4f;
+
+    /// <summary>Real seconds the driving controls take to fade in when the HUD comes back.</summary>
+    public const float ControlsFadeIn = 0.5f;
+
+    /// <summary>Deactivates every panel of <see cref="AllUIPanels"/>.</summary>
+    public void DisableAllPanels()
+    {
+        foreach (var panel in AllUIPanels)
+            if (panel != null) panel.SetActive(false);
+    }
+
+    /// <summary>Sets <see cref="currentPanel"/> and starts the panel switch.</summary>
+    public void ActiveCurrentPanel(GameObject? panel)
+    {
+        currentPanel = panel;
+        StartCoroutine(ActivePanel());
+    }
+
+    /// <summary>
+    /// The panel switch: after <see cref="PanelSwitchDelay"/> real seconds, every panel off, the
+    /// fade on (except for the warning and the four outcome banners), then whatever
+    /// <see cref="currentPanel"/> holds by then, and its animation group's show. Two requests close
+    /// together both run; the later one wins.
+    /// </summary>
+    public IEnumerator ActivePanel()
+    {
+        yield return new WaitForSecondsRealtime(PanelSwitchDelay);
+        DisableAllPanels();
+        var panel = currentPanel;
+        if (!OpensWithoutFade(panel) && FadePanel != null) FadePanel.SetActive(true);
+        if (panel == null) yield break;
+        panel.SetActive(true);
+
+        var group = AnimationGroupOf(panel);
+        if (group != null) group.ShowPanel();
+        if (panel == GameplayPanel) BringBackDrivingControls();
+        else if (panel == SpinPanel) SpinPanel.SetActive(true);
+    }
+
+    /// <summary>The warning and the four outcome banners open over the game without the fade.</summary>
+    public bool OpensWithoutFade(GameObject? panel) =>
+        panel != null && (panel == WarningTextPanel || panel == WastedPanel || panel == BustedPanel
+                          || panel == LevelFailedPanel || panel == LevelCompletePanel);
+
+    /// <summary>The animation group that belongs to <paramref name="panel"/> (named after it), or null.</summary>
+    public PanelAnimationElements? AnimationGroupOf(GameObject? panel)
+    {
+        if (panel == null) return null;
+        if (panel == MainMenuPanel) return MainMenuPanelAnimation;
+        if (panel == GaragePanel) return GaragePanelAnimation;
+        if (panel == SettingPanel) return SettingPanelAnimation;
+        if (panel == DailyRewardPanel) return DailyRewardPanelAnimation;
+        if (panel == GameplayPanel) return GameplayPanelAnimation;
+        if (panel == PausePanel) return PausePanelAnimation;
+        if (panel == RefuelPanel) return RefuelPanelAnimation;
+        if (panel == MissionCompletePanel) return MissionCompletePanelAnimation;
+        if (panel == MissionFailedPanel) return MissionFailedPanelAnimation;
+        if (panel == BustedPanel) return BustedPanelAnimation;
+        if (panel == WastedPanel) return WastedPanelAnimation;
+        if (panel == LevelCompletePanel) return LevelCompletePanelAnimation;
+        if (panel == LevelFailedPanel) return LevelFailedPanelAnimation;
+        if (panel == MissionAlertPanel) return MissionAlertPanelAnimation;
+        if (panel == RankUpPanel) return RankUpPanelAnimation;
+        if (panel == NotEnoughCoinsPanel) return NotEnoughCoinsPanelAnimation;
+        if (panel == RewardGivenPanel) return RewardGivenPanelAnimation;
+        if (panel == WarningTextPanel) return WarningTextPanelAnimation;
+        if (panel == ProfilePanel) return ProfilePanelAnimation;
+        if (panel == TopGamesPanel) return TopGamesPanelAnimation;
+        if (panel == AvatarSelectionPanel) return AvatarSelectionPanelAnimation;
+        return null;
+    }
+
+    /// <summary>Back on the HUD: the driving buttons and the on-foot controls fade in, and the car starts again.</summary>
+    void BringBackDrivingControls()
+    {
+        var drive = DriveButtons.Instance;
+        if (drive != null && drive.ParentPanel != null)
+            Tween.Fade(drive.ParentPanel, 0f, 1f, ControlsFadeIn).SetEase(Ease.Linear).SetRealTime();
+        var onFoot = OnFootCanvasProperties.Instance;
+        if (onFoot != null && onFoot.ParentCanvas != null)
+            Tween.Fade(onFoot.ParentCanvas, 0f, 1f, ControlsFadeIn).SetEase(Ease.Linear).SetRealTime();
+        StartPlayerCar();
+    }
+
+    /// <summary>
+    /// Restarts the player's car when the HUD comes back; the control switch sets it (its
+    /// StartPlayerCar: engine on and drag off while the player drives, nothing on foot).
+    /// </summary>
+    public static Action? startPlayerCar;
+
+    static void StartPlayerCar() => startPlayerCar?.Invoke();
+
+    /// <summary>The city's current car while the player drives it; null on foot or outside the city.</summary>
+    static CarController? DrivenCar()
+    {
+        var gameplay = GameplayReferenceManager.Instance;
+        if (gameplay == null) return null;
+        var car = gameplay.CurrentActiveCar;
+        if (car == null || gameplay.ActivePlayer == null || gameplay.ActivePlayer != car.transform) return null;
+        return car;
+    }
+
+    /// <summary>The car's speed in km/h, from its physics body (0 without one).</summary>
+    static float SpeedOf(CarController car)
+    {
+        var body = car.GetComponent<Rigidbody>();
+        return body == null ? 0f : body.speedKmh;
+    }
+
+    /// <summary>Starts the time-scale routine: <paramref name="timeScale"/> after <paramref name="timeToWait"/> + 0.5 real seconds.</summary>
+    public void TimeScale(int timeScale, float timeToWait) => StartCoroutine(SetTimeScale(timeScale, timeToWait));
+
+    /// <summary>
+    /// The time-scale routine. Outside the city the scale is simply set. In the city going back to
+    /// 1 always happens, but a freeze happens only on foot or while the car is below
+    /// <see cref="FreezeSpeedLimit"/>: a player driving on keeps the game running.
+    /// </summary>
+    public IEnumerator SetTimeScale(int timeScale, float timeToWait)
+    {
+        waitForSeconds1 = new WaitForSecondsRealtime(timeToWait + 0.5f);
+        yield return waitForSeconds1;
+        if (GameplayReferenceManager.Instance == null || timeScale == 1)
+        {
+            Time.timeScale = timeScale;
+            yield break;
+        }
+        var car = DrivenCar();
+        if (car == null || SpeedOf(car) < FreezeSpeedLimit) Time.timeScale = timeScale;
+    }
+
+    /// <summary>Fills the animation-group fields left unset from the panels' own groups.</summary>
+    void ResolveAnimationGroups()
+    {
+        MainMenuPanelAnimation ??= GroupOn(MainMenuPanel);
+        GaragePanelAnimation ??= GroupOn(GaragePanel);
+        SettingPanelAnimation ??= GroupOn(SettingPanel);
+        DailyRewardPanelAnimation ??= GroupOn(DailyRewardPanel);
+        GameplayPanelAnimation ??= GroupOn(GameplayPanel);
+        PausePanelAnimation ??= GroupOn(PausePanel);
+        RefuelPanelAnimation ??= GroupOn(RefuelPanel);
+        MissionCompletePanelAnimation ??= GroupOn(MissionCompletePanel);
+        MissionFailedPanelAnimation ??= GroupOn(MissionFailedPanel);
+        BustedPanelAnimation ??= GroupOn(BustedPanel);
+        WastedPanelAnimation ??= GroupOn(WastedPanel);
+        LevelCompletePanelAnimation ??= GroupOn(LevelCompletePanel);
+        LevelFailedPanelAnimation ??= GroupOn(LevelFailedPanel);
+        MissionAlertPanelAnimation ??= GroupOn(MissionAlertPanel);
+        RankUpPanelAnimation ??= GroupOn(RankUpPanel);
+        NotEnoughCoinsPanelAnimation ??= GroupOn(NotEnoughCoinsPanel);
+        RewardGivenPanelAnimation ??= GroupOn(RewardGivenPanel);
+        WarningTextPanelAnimation ??= GroupOn(WarningTextPanel);
+        ProfilePanelAnimation ??= GroupOn(ProfilePanel);
+        TopGamesPanelAnimation ??= GroupOn(TopGamesPanel);
+        AvatarSelectionPanelAnimation ??= GroupOn(AvatarSelectionPanel);
+    }
+
+    static PanelAnimationElements? GroupOn(GameObject? panel) => panel == null ? null : panel.GetComponent<PanelAnimationElements>();
+}

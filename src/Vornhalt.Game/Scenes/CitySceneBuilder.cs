@@ -1,0 +1,97 @@
+using Vornhalt.Engine.Rendering;
+using Vornhalt.Engine.UI;
+
+namespace Vornhalt.Game.Scenes;
+
+/// <summary>
+/// Builds "Scene Day": the generated city by daylight with its traffic, pedestrians, start
+/// places and mission places, and the <see cref="GameplayReferenceManager"/> that points at
+/// them and starts the drive.
+/// </summary>
+public static class CitySceneBuilder
+{
+    /// <summary>The city every drive takes place in.</summary>
+    public const int CitySeed = 7;
+
+    public static void Build(Scene scene)
+    {
+        Daylight();
+        var sun = Sun();
+        var layout = CityGenerator.Generate(CitySeed);
+
+        var city = new GameObject("MainCity");
+        CityScenery.Build(layout, city.transform);
+
+        var spawns = CityPlaces.SpawnPoints(layout);
+        var traffic = CityCrowd.Traffic(layout, GameContent.Current?.TrafficVehicles ?? [], CitySeed);
+        var pedestrians = CityCrowd.Pedestrians(layout, CitySeed);
+        var waypoints = CityPlaces.ChaseStarts(layout);
+        var coins = CityPlaces.CoinSpots(layout);
+        var rescues = CityPlaces.RescueLocations(layout);
+        var shooting = CityPlaces.ShootingAreas(layout);
+        var missionParent = new GameObject("ActiveMissionParent").transform;
+        var wrecks = WreckPool();
+
+        var navigation = new GameObject("navigationSystem");
+        navigation.AddComponent<NavigationMarkerSystem>();
+        navigation.SetActive(false);
+        var navigationCanvas = Ui.Canvas("navigationCanvas", sortingOrder: 6);
+        var indicators = Ui.Panel(navigationCanvas, "Indicators");
+        navigationCanvas.gameObject.SetActive(false);
+
+        new GameObject("GameplayReferenceManager").AddComponent<GameplayReferenceManager>(g =>
+        {
+            g.MainCity = city;
+            g.DirectionalLight = sun;
+            g.PlayerSpawnPoint = spawns;
+            g.TrafficSystem = traffic;
+            g.Pedestrians = pedestrians.gameObject;
+            g.navigationSystem = navigation;
+            g.navigationCanvas = navigationCanvas.gameObject;
+            g.navigationElements = indicators.transform;
+            g.ActiveMissionParent = missionParent;
+            g.trafficCarWreckPool = wrecks;
+            g.Waypoints = waypoints;
+            g.CoinsSpawnPoints = coins;
+            g.RescueLocations = rescues;
+            g.ShootingAreas = shooting;
+        });
+    }
+
+    static void Daylight()
+    {
+        RenderSettings.ambientLight = new Color(0.46f, 0.48f, 0.54f);
+        RenderSettings.skyColorTop = new Color(0.24f, 0.46f, 0.82f);
+        RenderSettings.skyColorHorizon = new Color(0.74f, 0.84f, 0.94f);
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = new Color(0.74f, 0.83f, 0.92f);
+        RenderSettings.fogStartDistance = 120f;
+        RenderSettings.fogEndDistance = 520f;
+    }
+
+    static GameObject Sun()
+    {
+        var sun = new GameObject("DirectionalLight");
+        sun.transform.rotation = MathUtil.FromEuler(new Vector3(48f, -35f, 0f));
+        RenderSettings.sun = sun.AddComponent<Light>(l =>
+        {
+            l.type = LightType.Directional;
+            l.color = new Color(1f, 0.96f, 0.88f);
+            l.intensity = 1.05f;
+        });
+        return sun;
+    }
+
+    /// <summary>The pool of burnt-out traffic cars a wrecked traffic car leaves behind.</summary>
+    static ObjectPool WreckPool()
+    {
+        var template = GameObject.CreateTemplate("TrafficCarWreck");
+        var burnt = new VehicleBody
+        {
+            Shape = "sedan", Length = 4.6f, Width = 1.8f, Height = 1.4f,
+            BodyColor = new Color(0.13f, 0.12f, 0.12f), AccentColor = new Color(0.08f, 0.08f, 0.08f),
+        };
+        VehicleModel.Build(burnt, policeLights: false, template.transform);
+        return new GameObject("trafficCarWreckPool").AddComponent<ObjectPool>(p => p.template = template);
+    }
+}

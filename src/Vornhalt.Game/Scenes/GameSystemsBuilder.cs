@@ -1,0 +1,25 @@
+
+namespace Vornhalt.Game.Scenes;
+
+/// <summary>
+/// Creates the long-lived objects once per run, before the first scene: the gameplay handler with
+/// every template built from the content, the interface, the sound and ads managers and the
+/// loading screen. Each keeps itself across scene loads. Safe to call again (it does nothing).
+/// </summary>
+public static class GameSystemsBuilder
+{
+    static bool created;
+
+    public static void EnsureCreated()
+    {
+        if (created) return;
+        var content = GameContent.Current
+                      ?? throw new InvalidOperationException("the content must be loaded before the game's systems are built");
+        created = true;
+        new GameObject("MainGameHandler").AddComponent<MainGameHandler>(h => h.BuildTemplates(content));
+        InterfaceBuilder.Build();
+        new GameObject("SoundManager").AddComponent<SoundManager>();
+        new GameObject("AdsManager").AddComponent<AdsManager>();
+        LoadingScreen.Prepare();
+    }
+}

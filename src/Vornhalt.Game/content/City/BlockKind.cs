@@ -1,4 +1,0 @@
-namespace Vornhalt.Game.Content.City;
-
-/// <summary>What fills a city block.</summary>
-public enum BlockKind { Buildings, Park, Plaza }

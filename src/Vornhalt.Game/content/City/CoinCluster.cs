@@ -1,4 +1,0 @@
-namespace Vornhalt.Game.Content.City;
-
-/// <summary>A run of coins along one lane's centre line, a metre above the road.</summary>
-public sealed record CoinCluster(int Lane, Pose[] Points);

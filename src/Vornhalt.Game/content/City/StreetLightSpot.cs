@@ -1,4 +1,0 @@
-namespace Vornhalt.Game.Content.City;
-
-/// <summary>A street light near the kerb; its pose faces the road, where the arm reaches.</summary>
-public sealed record StreetLightSpot(Pose Pose, float Height);

@@ -1,4 +1,0 @@
-namespace Vornhalt.Game.Content.City;
-
-/// <summary>A tree: where its trunk stands, its total height and the radius of its crown.</summary>
-public sealed record TreeSpot(Vector3 Position, float Height, float CrownRadius);

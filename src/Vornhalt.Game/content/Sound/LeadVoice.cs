@@ -1,4 +1,0 @@
-namespace Vornhalt.Game.Content.Sound;
-
-/// <summary>Timbre of a track's melody.</summary>
-internal enum LeadVoice { Pluck, Bell, SoftSquare }

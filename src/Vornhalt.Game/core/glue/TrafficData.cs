@@ -1,6 +1,0 @@
-namespace Vornhalt.Game.Core;
-
-/// <summary>A marker on traffic objects; it has no behaviour of its own.</summary>
-public sealed class TrafficData : Component
-{
-}

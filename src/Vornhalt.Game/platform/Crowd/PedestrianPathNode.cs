@@ -1,4 +1,0 @@
-namespace Vornhalt.Game.Platform.Crowd;
-
-/// <summary>A node of the pedestrian path network; links go both ways.</summary>
-public readonly record struct PedestrianPathNode(Vector3 Position, int[] Links);

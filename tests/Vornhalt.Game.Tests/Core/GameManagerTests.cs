@@ -1,0 +1,201 @@
+using Vornhalt.Engine.Scenes;
+using Vornhalt.Engine.Timing;
+
+namespace Vornhalt.Game.Tests.Core;
+
+public sealed class GameManagerTests : IDisposable
+{
+    readonly GameTestHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Theory]
+    [InlineData(0f, "00 m : 00 s")]
+    [InlineData(0.009f, "00 m : 00 s")]
+    [InlineData(59.999f, "00 m : 59 s")]
+    [InlineData(60f, "01 m : 00 s")]
+    [InlineData(75.5f, "01 m : 15 s")]
+    [InlineData(3600f, "60 m : 00 s")]
+    [InlineData(6000.25f, "100 m : 00 s")]
+    public void FormatTimeTruncatesToWholeSecondsWithoutHours(float seconds, string text)
+    {
+        Assert.Equal(text, GameManager.FormatTime(seconds));
+    }
+
+    [Fact]
+    public void FormatTimeFollowsChangingValues()
+    {
+        // Consecutive calls share a cached text; it must change exactly when the shown time does.
+        Assert.Equal("01 m : 15 s", GameManager.FormatTime(75.2f));
+        Assert.Equal("01 m : 15 s", GameManager.FormatTime(75.9f));
+        Assert.Equal("01 m : 16 s", GameManager.FormatTime(76f));
+        Assert.Equal("00 m : 16 s", GameManager.FormatTime(16f));
+        Assert.Equal("02 m : 16 s", GameManager.FormatTime(136f));
+    }
+
+    public static TheoryData<string> Outcomes => new() { "complete", "failed", "game failed" };
+
+    static void Report(string outcome, string text)
+    {
+        switch (outcome)
+        {
+            case "complete": GameManager.MissionComplete(text); break;
+            case "failed": GameManager.MissionFailed(text); break;
+            default: GameManager.GameFailed(true, text); break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Outcomes))]
+    public void EachOutcomeActsOnceUntilItsGuardIsCleared(string outcome)
+    {
+        var ui = MakeInterface();
+        ui.gameplayMissionDescription!.SetActive(true);
+        GameManager.isInMission = GameManager.isMissionStart = true;
+
+        Report(outcome, "first");
+        host.Host.RunSeconds(MainUIManager.PanelSwitchDelay + 0.1f); // the panel switch
+        Assert.Equal("first", ui.WarningText!.text);
+        Assert.True(ui.WarningTextPanel!.activeSelf);
+        Assert.False(GameManager.isInMission || GameManager.isMissionStart);
+        var counters = (PlayerPrefsClass.TotalMissionPlayed, PlayerPrefsClass.TotalMissionCompleted);
+
+        // A second report of the same kind changes nothing.
+        GameManager.isInMission = true;
+        Report(outcome, "second");
+        Assert.Equal("first", ui.WarningText.text);
+        Assert.True(GameManager.isInMission);
+        Assert.Equal(counters, (PlayerPrefsClass.TotalMissionPlayed, PlayerPrefsClass.TotalMissionCompleted));
+
+        // Clearing the guards (a scene start, a mission button) lets it act again.
+        GameManager.missionCompleteOnce = GameManager.missionFailedOnce = GameManager.gameFailedOnce = false;
+        Report(outcome, "third");
+        Assert.Equal("third", ui.WarningText.text);
+    }
+
+    [Fact]
+    public void OutcomesCountMissionsAndSetTheRestartFlag()
+    {
+        var ui = MakeInterface();
+        ui.gameplayMissionDescription!.SetActive(true);
+        ui.TimerBg!.SetActive(true);
+
+        GameManager.MissionFailed("The time is over");
+        Assert.True(GameManager.isMissionRestart);
+        Assert.Equal((1, 0), (PlayerPrefsClass.TotalMissionPlayed, PlayerPrefsClass.TotalMissionCompleted));
+        Assert.False(ui.TimerBg!.activeSelf);
+        Assert.False(ui.gameplayMissionDescription.activeSelf);
+
+        // The guards are separate: a game failure after a mission failure still runs, and counts nothing.
+        GameManager.GameFailed(false, "You Have been eliminated.");
+        Assert.Equal("You Have been eliminated.", ui.WarningText!.text);
+        Assert.False(GameManager.isMissionRestart);
+        Assert.Equal((1, 0), (PlayerPrefsClass.TotalMissionPlayed, PlayerPrefsClass.TotalMissionCompleted));
+
+        GameManager.MissionComplete("You Have Completed The Drift Score.");
+        GameManager.MissionComplete("You Have Completed The Drift Score.");
+        Assert.Equal((2, 1), (PlayerPrefsClass.TotalMissionPlayed, PlayerPrefsClass.TotalMissionCompleted));
+    }
+
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(true, true, false)]
+    public void MissionCallShowsTheButtonOnlyOutsideAMission(bool inMission, bool missionStart, bool shown)
+    {
+        var ui = MakeInterface();
+        ui.MissionCallButton!.SetActive(!shown);
+        GameManager.isInMission = inMission;
+        GameManager.isMissionStart = missionStart;
+
+        GameManager.MissionCall();
+
+        Assert.Equal(shown, ui.MissionCallButton.activeSelf);
+    }
+
+    [Fact]
+    public void PlayTimeCountsInRealTimeAndShowsOnTheProfile()
+    {
+        var ui = MakeInterface();
+        PlayerPrefsClass.TotalPlayedTime = 75.5f;
+        Time.timeScale = 0f;
+        host.Step();
+
+        // The housekeeping loop has counted this frame already; one more call adds it again.
+        float counted = PlayerPrefsClass.TotalPlayedTime;
+        Assert.Equal(75.5f + 1f / 30f, counted, 4);
+        GameManager.TotalGametime();
+        Assert.Equal(counted + 1f / 30f, PlayerPrefsClass.TotalPlayedTime, 4);
+        Assert.Equal("", ui.TotalPlayTimeText!.text);
+
+        ui.ProfilePanel!.SetActive(true);
+        GameManager.TotalGametime();
+        Assert.Equal("01 m : 15 s", ui.TotalPlayTimeText.text);
+    }
+
+    [Fact]
+    public void APlayerCarWreckIsACopyOfTheSelectedCarsWreck()
+    {
+        var wrecks = new[] { GameObject.CreateTemplate("Wreck0"), GameObject.CreateTemplate("Wreck1") };
+        MainGameHandler.Instance!.PlayerDestroyedCar = wrecks;
+        var car = new GameObject("Car");
+        car.transform.position = new Vector3(10, 0, -4);
+        PlayerPrefsClass.CurrentCarSelected = 1;
+
+        GameManager.ExplodeVehicle(false, car.transform);
+
+        var wreck = GameObject.Find("Wreck1");
+        Assert.NotNull(wreck);
+        Assert.Equal(new Vector3(10, 0, -4), wreck.transform.position);
+        Assert.Null(GameObject.Find("Wreck0"));
+
+        // A car number without a wreck template is logged and skipped.
+        PlayerPrefsClass.CurrentCarSelected = 5;
+        GameManager.ExplodeVehicle(false, car.transform);
+    }
+
+    [Fact]
+    public void ATrafficWreckComesFromThePool()
+    {
+        var template = GameObject.CreateTemplate("TrafficWreck");
+        ObjectPool? pool = null;
+        new GameObject("City").AddComponent<GameplayReferenceManager>(g =>
+            g.trafficCarWreckPool = pool = g.gameObject.AddComponent<ObjectPool>(p => p.template = template));
+        var car = new GameObject("TrafficCar");
+        car.transform.position = new Vector3(3, 0, 7);
+
+        GameManager.ExplodeVehicle(true, car.transform);
+        var first = GameObject.Find("TrafficWreck");
+        Assert.NotNull(first);
+        Assert.Equal(new Vector3(3, 0, 7), first.transform.position);
+
+        pool!.Despawn(first);
+        car.transform.position = new Vector3(-1, 0, 2);
+        GameManager.ExplodeVehicle(true, car.transform);
+        Assert.True(first.activeSelf);
+        Assert.Equal(new Vector3(-1, 0, 2), first.transform.position);
+    }
+
+    [Theory]
+    [InlineData("garage", "Garage Scene", 1)]
+    [InlineData("gameplay", "Scene Day", 2)]
+    [InlineData("station", "StylizedPoliceStation-Night", 3)]
+    public void SceneLoadersOpenTheirScene(string loader, string scene, int buildIndex)
+    {
+        Assert.Equal(0, SceneManager.GetActiveScene().buildIndex);
+        switch (loader)
+        {
+            case "garage": GameManager.LoadGarageScene(); break;
+            case "gameplay": GameManager.LoadGameplayScene(); break;
+            default: GameManager.LoadPoliceStationScene(); break;
+        }
+        // The loading screen fills its bar first.
+        host.Host.RunSeconds(LoadingScreen.FillSeconds + 0.2f);
+        Assert.Equal(scene, SceneManager.GetActiveScene().name);
+        Assert.Equal(buildIndex, SceneManager.GetActiveScene().buildIndex);
+    }
+
+    /// <summary>The game's own interface, with the HUD members these entry points touch.</summary>
+    static MainUIManager MakeInterface() => MainUIManager.Instance!;
+}

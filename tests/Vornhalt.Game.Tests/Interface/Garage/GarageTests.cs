@@ -1,0 +1,225 @@
+using Vornhalt.Engine.Scenes;
+using Vornhalt.Engine.Storage;
+using Vornhalt.Engine.Timing;
+
+namespace Vornhalt.Game.Tests.Interface.Garage;
+
+public sealed class GarageTests : IDisposable
+{
+    readonly GameTestHost host = new();
+    readonly MainUIManager ui;
+    readonly MainMenuReferenceManager menu;
+
+    public GarageTests()
+    {
+        MenuScene.ReachFirstMenu(host);
+        PlayerPrefsClass.isGarage = true;
+        menu = MenuScene.Return(host);
+        ui = MainUIManager.Instance!;
+        ui.CurrentCarPropertiesFn();
+    }
+
+    public void Dispose() => host.Dispose();
+
+    int LastCar => MainGameHandler.Instance!.carProperties.Length - 1;
+
+    void ShowsCar(int car, bool refreshed = true)
+    {
+        Assert.Equal(car, PlayerPrefsClass.CurrentCar);
+        Assert.Equal([car], MenuScene.ShownCars(menu));
+        Assert.Same(menu.GarageCars[car].transform, menu.camera360!.target);
+        if (refreshed) Assert.Equal(MainGameHandler.Instance!.carProperties[car].CarName, ui.CarNameText!.text);
+    }
+
+    void Browse(int steps)
+    {
+        for (int i = 0; i < Math.Abs(steps); i++)
+            if (steps > 0) ui.RightCarButtonFn();
+            else ui.LeftCarButtonFn();
+    }
+
+    void GiveCoins(int coins)
+    {
+        PlayerPrefsClass.TotalCoins = coins;
+        ui.CurrentCarPropertiesFn();
+    }
+
+    [Fact]
+    public void BrowsingWrapsAroundBothWaysWithoutChangingTheSelectedCar()
+    {
+        ShowsCar(0);
+        ui.LeftCarButtonFn();
+        ShowsCar(LastCar);
+        Assert.True(ui.FadePanel!.activeSelf);
+        ui.RightCarButtonFn();
+        ShowsCar(0);
+        ui.RightCarButtonFn();
+        ShowsCar(1);
+        Assert.Equal(0, PlayerPrefsClass.CurrentCarSelected);
+
+        // The orbit takes the browsed car's distances and keeps to them.
+        var record = MainGameHandler.Instance!.carProperties[1];
+        menu.camera360!.Zoom(50f);
+        host.Step();
+        Assert.Equal(record.MaxCameraDistance, menu.camera360.distance, 3);
+    }
+
+    public static TheoryData<int, string> Prices => new() { { 0, "" }, { 1, "1,500" } };
+
+    [Theory]
+    [MemberData(nameof(Prices))]
+    public void ThePriceShowsGroupedDigitsAndNothingForAFreeCar(int car, string text)
+    {
+        Browse(car);
+        Assert.Equal(text, ui.CarPriceText!.text);
+    }
+
+    [Fact]
+    public void BuyingWithExactlyThePriceUnlocksAndSelectsTheCarAndLeavesNoCoins()
+    {
+        Browse(1);
+        GiveCoins(1500);
+        Assert.True(ui.GarageBuyButton!.activeSelf);
+
+        ui.PurchaseCarButtonFn();
+        Assert.True(PlayerPrefsClass.CheckIsCarUnlock(1));
+        Assert.Equal((0, 1500, 1), (PlayerPrefsClass.TotalCoins, PlayerPrefsClass.TotalCoinsSpend, PlayerPrefsClass.CurrentCarSelected));
+        Assert.False(ui.GarageBuyButton.activeSelf);
+        Assert.False(ui.UnlockCarFreeCoinsButton!.activeSelf);
+        Assert.True(ui.GaragePlayButton!.activeSelf);
+        Assert.False(ui.WarningTextPanel!.activeSelf);
+        host.Host.RunSeconds(1f);
+        Assert.All(ui.AllTotalCoinsText, t => Assert.Equal("00", t.text));
+
+        // The starter car needs no videos, so browsing to it selects it; the bought car then offers to be selected again.
+        ui.LeftCarButtonFn();
+        Assert.Equal(0, PlayerPrefsClass.CurrentCarSelected);
+        ui.RightCarButtonFn();
+        Assert.True(ui.GarageSelectButton!.activeSelf);
+        Assert.False(ui.GaragePlayButton.activeSelf);
+        ui.SelectCarButtonFn();
+        Assert.Equal(1, PlayerPrefsClass.CurrentCarSelected);
+        Assert.True(ui.GaragePlayButton.activeSelf);
+        Assert.False(ui.GarageSelectButton.activeSelf);
+    }
+
+    [Fact]
+    public void NotEnoughCoinsShowsTheWarningForAWhileAndChangesNothing()
+    {
+        Browse(1);
+        GiveCoins(1499);
+        ui.PurchaseCarButtonFn();
+
+        Assert.Equal("You don't have enough coins.", ui.WarningText!.text);
+        Assert.True(ui.WarningTextPanel!.activeSelf);
+        Assert.False(PlayerPrefsClass.CheckIsCarUnlock(1));
+        Assert.Equal((1499, 0, 0), (PlayerPrefsClass.TotalCoins, PlayerPrefsClass.TotalCoinsSpend, PlayerPrefsClass.CurrentCarSelected));
+        Assert.True(ui.GarageBuyButton!.activeSelf);
+
+        // The message goes after its wait in real time, frozen game or not; the garage stays.
+        Time.timeScale = 0f;
+        host.Host.RunSeconds(1.2f);
+        Assert.True(ui.WarningTextPanel.activeSelf);
+        host.Host.RunSeconds(1f);
+        Assert.False(ui.WarningTextPanel.activeSelf);
+        Assert.True(ui.GaragePanel!.activeSelf);
+    }
+
+    [Fact]
+    public void TheThirdOfThreeVideosUnlocksAndSelectsTheCar()
+    {
+        Browse(2);
+        PlayerPrefs.SetInt("CurrentCar2NumberOfVideoWatched", 2);
+        ui.CurrentCarPropertiesFn();
+        Assert.Equal("2 / 3", ui.NumberOfVideosText!.text);
+        Assert.False(PlayerPrefsClass.CheckIsCarUnlock(2));
+        Assert.True(ui.UnlockCarFreeCoinsButton!.activeSelf);
+
+        ui.WatchVideoToUnlockCarFn();
+        var ads = Vornhalt.Game.Services.Ads.AdsManager.instance!;
+        Assert.Equal(2, ads.rewardIndex);
+        Assert.True(ads.rewardedVideoPanel!.activeInHierarchy);
+        host.Host.RunSeconds(3.5f);
+
+        Assert.False(ads.rewardedVideoPanel.activeInHierarchy);
+        Assert.Equal("3 / 3", ui.NumberOfVideosText.text);
+        Assert.True(PlayerPrefsClass.CheckIsCarUnlock(2));
+        Assert.Equal(2, PlayerPrefsClass.CurrentCarSelected);
+        Assert.False(ui.UnlockCarFreeCoinsButton.activeSelf);
+        Assert.False(ui.GarageBuyButton!.activeSelf);
+        Assert.True(ui.GaragePlayButton!.activeSelf);
+    }
+
+    [Fact]
+    public void LeavingTheGarageReturnsTheStageAndCameraToTheSelectedCar()
+    {
+        Browse(-2);
+        ShowsCar(LastCar - 1);
+        ui.GarageBackButtonFn();
+
+        ShowsCar(0, refreshed: false);
+        var place = menu.GarageCarPosition[0];
+        Assert.Equal(MainGameHandler.Instance!.carProperties[0].Distance, menu.camera360!.distance, 3);
+        host.Host.RunSeconds(0.5f);
+        Assert.True(ui.MainMenuPanel!.activeSelf);
+        Assert.False(ui.GaragePanel!.activeSelf);
+        // The orbit started again from the selected car's camera spot.
+        Assert.True(Vector3.Distance(place.CamPosition, menu.camera360.transform.position) < 0.05f);
+    }
+
+    [Fact]
+    public void PlayLeavesForThePoliceStation()
+    {
+        ui.GaragePlayButtonFn();
+        host.Host.RunSeconds(2f);
+        Assert.Equal(GameManager.PoliceStationSceneName, SceneManager.GetActiveScene().name);
+    }
+
+    static readonly (Action<MainUIManager> Press, string Event)[] Presses =
+    [
+        (u => u.LeftCarButtonFn(), "Left Car Button"),
+        (u => u.RightCarButtonFn(), "Right Car Button"),
+        (u => u.PurchaseCarButtonFn(), "Purchase Car Button"),
+        (u => u.SelectCarButtonFn(), "Select Car Button"),
+        (u => u.WatchVideoToUnlockCarFn(), "Unlock Car By Ad"),
+        (u => u.CarReadyToUnlockPanelGarageButton(), "Car To Unlock Garage Button"),
+        (u => u.GarageBackButtonFn(), "Main Menu Button"),
+        (u => u.GaragePlayButtonFn(), "Play Game Button"),
+    ];
+
+    [Fact]
+    public void EveryGarageHandlerSendsItsClickEvent()
+    {
+        string file = Path.Combine(host.Dir, "analytics.jsonl");
+        int before = File.Exists(file) ? File.ReadAllLines(file).Length : 0;
+        foreach (var (press, _) in Presses) press(ui);
+
+        var sent = File.ReadAllLines(file).Skip(before)
+            .Select(line => System.Text.Json.JsonDocument.Parse(line).RootElement.GetProperty("event").GetString())
+            .ToArray();
+        Assert.Equal(Presses.Select(p => p.Event).ToArray(), sent);
+    }
+
+    [Fact]
+    public void DraggingOverTheStageTurnsTheCameraAndTheWheelZooms()
+    {
+        var orbit = menu.camera360!;
+        var screen = new Vector2(Engine.Platform.Screen.width, Engine.Platform.Screen.height);
+        var start = screen * new Vector2(0.6f, 0.45f);
+        float yaw = orbit.yaw;
+        Engine.Platform.Input.SetMousePosition(start);
+        Engine.Platform.Input.SetMouseButton(0, true);
+        host.Step();
+        Engine.Platform.Input.SetMousePosition(start + new Vector2(100, 0));
+        host.Step();
+        Engine.Platform.Input.SetMouseButton(0, false);
+        host.Step();
+        Assert.Equal(30f, Math.Abs(orbit.yaw - yaw), 1);
+
+        float distance = orbit.distance;
+        Engine.Platform.Input.AddScroll(1f);
+        host.Step();
+        Assert.True(orbit.distance < distance);
+        Assert.True(orbit.distance >= orbit.minDistance);
+    }
+}

@@ -1,0 +1,157 @@
+using Vornhalt.Engine.Storage;
+using System.Globalization;
+using static Vornhalt.Game.Tests.Interface.Menu.MenuFixture;
+
+namespace Vornhalt.Game.Tests.Interface.Menu;
+
+public sealed class ProfileTests : IDisposable
+{
+    readonly GameTestHost host = new();
+    readonly CultureInfo culture = CultureInfo.CurrentCulture;
+
+    public ProfileTests() => CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
+
+    public void Dispose()
+    {
+        CultureInfo.CurrentCulture = culture;
+        host.Dispose();
+    }
+
+    public static TheoryData<int, float, string, string> Statistics => new()
+    {
+        // coins earned, drift time in seconds, coins text, drift time text
+        { 0, 0f, "00", "00 m : 00 s" },
+        { 12345, 75.5f, "12,345", "01 m : 15 s" },
+        { 7, 3599.9f, "7", "59 m : 59 s" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Statistics))]
+    public void TheProfileShowsTheStoredStatisticsInTheirFormats(int earned, float driftTime, string earnedText, string driftText)
+    {
+        MenuScene.ReachFirstMenu(host);
+        PlayerPrefs.SetInt("TotalCoinsEarned", earned);
+        PlayerPrefs.SetInt("TotalCoinsSpend", 1500);
+        PlayerPrefs.SetInt("TotalMissionPlayed", 3);
+        PlayerPrefs.SetInt("TotalMissionCompleted", 0);
+        PlayerPrefs.SetInt("TotalDriftScore", 0);
+        PlayerPrefsClass.TotalDiftTime = driftTime;
+
+        Assert.Equal(["Profile Button"], EventsOf(host, Manager.ProfileButtonFn));
+        host.Host.RunSeconds(SwitchSeconds);
+
+        Assert.True(Manager.ProfilePanel!.activeSelf);
+        Assert.Equal(earnedText, Manager.TotalCoinsEarnedText!.text);
+        Assert.Equal("1,500", Manager.TotalCoinsSpendText!.text);
+        Assert.Equal("03", Manager.TotalMissionPlayedText!.text);
+        Assert.Equal("00", Manager.TotalMissionCompletedText!.text);
+        Assert.Equal("00", Manager.TotalDriftScoreText!.text);
+        Assert.Equal(driftText, Manager.TotalDriftTimeText!.text);
+    }
+
+    [Fact]
+    public void TheProfileSwapsTheGarageForTheCharacterAndBackPutsTheStageBack()
+    {
+        var menu = MenuScene.ReachFirstMenu(host);
+        Manager.TaptoContinueFn();
+        host.Host.RunSeconds(SwitchSeconds);
+        Manager.ProfileButtonFn();
+        host.Host.RunSeconds(SwitchSeconds);
+        Assert.True(menu.CharacterCam!.activeSelf);
+        Assert.Equal(menu.ProfilePanelCharacterCameraPos!.position, menu.CharacterCam.transform.position);
+        Assert.False(menu.MainCamera!.activeSelf || menu.Garage!.activeSelf || menu.CarParent!.activeSelf);
+
+        // The play time is kept live while the profile shows.
+        string before = Manager.TotalPlayTimeText!.text;
+        host.Host.RunSeconds(2f);
+        Assert.NotEqual(before, Manager.TotalPlayTimeText.text);
+        Assert.Equal(GameManager.FormatTime(PlayerPrefsClass.TotalPlayedTime), Manager.TotalPlayTimeText.text);
+
+        Assert.Equal(["Main Menu Button"], EventsOf(host, Manager.ProfilePanelBackButtonFn));
+        host.Host.RunSeconds(SwitchSeconds);
+        Assert.True(Manager.MainMenuPanel!.activeSelf);
+        Assert.False(menu.CharacterCam.activeSelf);
+        Assert.True(menu.MainCamera.activeSelf && menu.Garage.activeSelf && menu.CarParent.activeSelf);
+        Assert.Equal([PlayerPrefsClass.CurrentCarSelected], MenuScene.ShownCars(menu));
+    }
+
+    public static TheoryData<string, string> Names => new()
+    {
+        // typed, stored (the name before is "Officer Dana")
+        { "  Sergeant Kell  ", "Sergeant Kell" },
+        { "Ro\u0007b\tby\nX", "Rob by X" },
+        { "\u202Eevil\u200B", "evil" },
+        { "ABCDEFGHIJKLMNOPQRSTUVWXY", "ABCDEFGHIJKLMNOPQRST" },
+        { "Nineteen characters\U0001F600", "Nineteen characters" },
+        { "", "Officer Dana" },
+        { " \t \n ", "Officer Dana" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void TheNameFieldStoresACleanedNameAndAnEmptyOneKeepsTheOld(string typed, string stored)
+    {
+        MenuScene.ReachFirstMenu(host);
+        PlayerPrefsClass.PlayerName = "Officer Dana";
+        var field = Manager.PlayerNameInputField!;
+        field.characterLimit = 0; // what arrives past the field's own limit is cut as well
+        field.text = typed;
+
+        Manager.SetPlayerName(field);
+
+        Assert.Equal(stored, PlayerPrefsClass.PlayerName);
+        Assert.Equal(stored, field.text);
+        Assert.All(Manager.AllPlayerNameText, label => Assert.Equal(stored, label.text));
+        Assert.True(stored.Length <= PlayerNameRules.MaxLength);
+    }
+
+    [Fact]
+    public void TheNameFieldEndsItsEditIntoTheStoredName()
+    {
+        MenuScene.ReachFirstMenu(host);
+        Manager.ActiveCurrentPanel(Manager.ProfilePanel);
+        host.Host.RunSeconds(SwitchSeconds);
+        var field = Manager.PlayerNameInputField!;
+        field.ActivateInputField();
+        field.text = "  Chief  ";
+        field.DeactivateInputField();
+        Assert.Equal("Chief", PlayerPrefsClass.PlayerName);
+        Assert.Equal("Chief", field.text);
+    }
+
+    [Fact]
+    public void TheAvatarRowSettlingOnAPageMakesItThePlayersAvatar()
+    {
+        MenuScene.ReachFirstMenu(host);
+        Assert.True(Manager.AllAvatars.Length >= 8);
+        Assert.Equal(["Avatar Selection Back Button"], EventsOf(host, Manager.AvatarSelectionButtonFn));
+        host.Host.RunSeconds(SwitchSeconds);
+        Assert.True(Manager.AvatarSelectionPanel!.activeSelf);
+
+        Manager.AvatarScrollSnap!.SnapTo(3);
+        host.Host.RunSeconds(1.5f);
+        Assert.Equal(3, PlayerPrefsClass.PlayerAvatarImageNum);
+        Assert.Equal([3], Shown(Manager.AllHighlightsImage));
+        Assert.All(Manager.CurrentAvatarImage, image => Assert.Same(Manager.AllAvatars[3].sprite, image.sprite));
+
+        Assert.Equal(["Avatar Panel Continue Button"], EventsOf(host, Manager.AvatarPanelContinueButtonFn));
+        host.Host.RunSeconds(SwitchSeconds);
+        Assert.True(Manager.ProfilePanel!.activeSelf);
+
+        // The next arrival in the menu shows the stored avatar, its page centred.
+        MenuScene.Return(host);
+        Assert.Equal(3, Manager.AvatarScrollSnap.currentIndex);
+        Assert.Same(Manager.AllAvatars[3].sprite, Manager.CurrentAvatarImage[0].sprite);
+    }
+
+    [Fact]
+    public void AStoredAvatarBeyondThePicturesShowsTheLastOne()
+    {
+        MenuScene.ReachFirstMenu(host);
+        PlayerPrefsClass.PlayerAvatarImageNum = 99;
+        Manager.UpdatePlayerAvatar();
+        int last = Manager.AllAvatars.Length - 1;
+        Assert.Equal([last], Shown(Manager.AllHighlightsImage));
+        Assert.Same(Manager.AllAvatars[last].sprite, Manager.CurrentAvatarImage[0].sprite);
+    }
+}
