@@ -3,6 +3,7 @@ using Vornhalt.Engine.Hosting;
 using Vornhalt.Engine.Hosting.Scripting;
 using Vornhalt.Engine.Platform;
 using Vornhalt.Engine.Scenes;
+using Vornhalt.Engine.Timing;
 
 namespace Vornhalt.Desktop.Hosting;
 
@@ -23,6 +24,7 @@ internal static class GameEntry
         // After the host's reset of every static, before the game reads the device.
         Device.OverrideMemoryMb = o.MemoryMb;
         Device.isHandheld = o.Handheld;
+        if (o.ClockUtc is { } clock) Clock.Set(clock);
         if (o.Placeholder) PlaceholderScene.Boot();
         else GameBoot.Boot(new GameBootOptions { ContentDir = o.ContentDir });
     };

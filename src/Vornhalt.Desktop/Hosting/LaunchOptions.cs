@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vornhalt.Engine.Timing;
 
 namespace Vornhalt.Desktop.Hosting;
 
@@ -21,6 +22,7 @@ internal sealed class LaunchOptions
     public int? MemoryMb;
     public string? ContentDir;
     public bool Handheld;
+    public DateTime? ClockUtc;
     public bool Placeholder;
 
     /// <summary>
@@ -46,6 +48,8 @@ internal sealed class LaunchOptions
         new("--content", "DIR", "read game.json and names.txt from DIR instead of content/",
             static (o, v) => { o.ContentDir = v; return null; }),
         new("--handheld", null, "behave as a handheld device", static (o, _) => { o.Handheld = true; return null; }),
+        new("--clock", "TIME", "start the game's clock at TIME, e.g. 2027-01-01T09:00:00Z (it runs on from there)",
+            static (o, v) => ParseClock(o, v)),
         new("--placeholder", null, "show the engine's placeholder scene instead of the game",
             static (o, _) => { o.Placeholder = true; return null; }, Hidden: true),
     ];
@@ -133,6 +137,13 @@ internal sealed class LaunchOptions
             return null;
         }
         return $"--size wants WIDTHxHEIGHT between 160x120 and 16384x16384, not \"{v}\"";
+    }
+
+    static string? ParseClock(LaunchOptions o, string v)
+    {
+        if (!Clock.TryParse(v, out var utc)) return $"--clock wants a date and time with its zone, such as 2027-01-01T09:00:00Z, not \"{v}\"";
+        o.ClockUtc = utc;
+        return null;
     }
 
     static string? ParseCount(string v, string name, int min, Action<int> set)

@@ -129,14 +129,14 @@ public sealed partial class MainUIManager
         CurrentCarPropertiesFn();
     }
 
-    /// <summary>One rewarded video towards the browsed car; the ads manager pays it (kind 2) and refreshes the garage.</summary>
+    /// <summary>One rewarded video towards the browsed car; the ads manager pays it (<see cref="RewardKind.CarVideo"/>) and refreshes the garage.</summary>
     public void WatchVideoToUnlockCarFn()
     {
         ClickBtnSound();
         AnalyticsClickEvent("Unlock Car By Ad");
         var ads = AdsManager.instance;
         if (ads == null) return;
-        ads.rewardIndex = 2;
+        ads.rewardIndex = RewardKind.CarVideo;
         ads.ShowRewardedVideo();
     }
 

@@ -80,7 +80,7 @@ public sealed partial class MainUIManager
         Application.Quit();
     }
 
-    /// <summary>A rewarded video for reward kind <paramref name="rewardID"/> (1: free coins, 5: the daily reward).</summary>
+    /// <summary>A rewarded video for reward kind <paramref name="rewardID"/> (<see cref="RewardKind.FreeCoins"/> or <see cref="RewardKind.DailyReward"/>).</summary>
     public void FreeCoinsButtonFn(int rewardID)
     {
         Press("Free Coins Button");

@@ -38,6 +38,8 @@ public class CommandLineTests
     [InlineData("--content needs a value", "--content")]
     [InlineData("--handheld takes no value", "--handheld=1")]
     [InlineData("--placeholder takes no value", "--placeholder=yes")]
+    [InlineData("--clock wants a date and time with its zone", "--clock", "2027-01-01T09:00:00")]
+    [InlineData("--clock wants a date and time with its zone", "--clock", "tomorrow")]
     public void BadOptionsExitWithCodeTwoAndSayWhy(string message, params string[] args)
     {
         var r = DesktopProcess.Run(TimeSpan.FromSeconds(30), args);
@@ -68,7 +70,13 @@ public class CommandLineTests
         Assert.True(g is not null, error);
         Assert.Equal(("s.txt", 2048, "c", true, true), (g.Script, g.MemoryMb, g.ContentDir, g.Handheld, g.Placeholder));
 
+        var c = LaunchOptions.Parse(["--clock", "2027-01-01T10:00:00+01:00"], out error);
+        Assert.True(c is not null, error);
+        Assert.Equal(new DateTime(2027, 1, 1, 9, 0, 0, DateTimeKind.Utc), c.ClockUtc);
+        Assert.Equal(DateTimeKind.Utc, c.ClockUtc!.Value.Kind);
+
         var d = LaunchOptions.Parse([], out _)!;
+        Assert.Null(d.ClockUtc);
         Assert.Equal((1280, 720, null, false, false), (d.Width, d.Height, d.Frames, d.Headless, d.Help));
         Assert.Equal((null, null, null, false, false), (d.Script, d.MemoryMb, d.ContentDir, d.Handheld, d.Placeholder));
     }

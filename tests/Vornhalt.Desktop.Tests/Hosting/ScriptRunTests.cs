@@ -1,3 +1,4 @@
+using System.Text.Json;
 
 namespace Vornhalt.Desktop.Tests.Hosting;
 
@@ -71,5 +72,27 @@ public class ScriptRunTests
         var r = DesktopProcess.Run(TimeSpan.FromSeconds(60),
             ["--headless", "--script", script, "--data-dir", tmp["data"], .. options]);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Output}{r.Errors}");
+    }
+
+    [Fact]
+    public void TheClockOptionAndClockStepsDateWhatTheGameWrites()
+    {
+        using var tmp = new TempFolder();
+        string script = tmp.Write("clock.txt", """
+            frames 3
+            clock advance 3600
+            call Analytics.LogEvent "Clock Check"
+            clock advance -7200
+            call Analytics.LogEvent "Clock Back"
+            """);
+        var r = DesktopProcess.Run(TimeSpan.FromSeconds(60),
+            "--headless", "--script", script, "--data-dir", tmp["data"], "--clock", "2027-01-01T09:00:00Z");
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Output}{r.Errors}");
+        var times = File.ReadAllLines(tmp["data/analytics.jsonl"])
+            .Select(l => JsonDocument.Parse(l).RootElement)
+            .Where(e => e.GetProperty("event").GetString()!.StartsWith("Clock ", StringComparison.Ordinal))
+            .Select(e => e.GetProperty("time").GetString()!).ToArray();
+        // Three frames of 1/30 s ran on the clock before the hour was added.
+        Assert.Equal(["2027-01-01T10:00:00.100Z", "2027-01-01T08:00:00.100Z"], times);
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Vornhalt.Engine.Platform;
+using Vornhalt.Engine.Timing;
 
 namespace Vornhalt.Game.Tests.Interface;
 
@@ -17,13 +18,13 @@ public sealed class AnalyticsTests : IDisposable
     public void EachPressWritesOneJsonLineNamedByTheControlsText()
     {
         var ui = MainUIManager.Instance!;
+        Clock.Set(new DateTime(2027, 1, 1, 9, 0, 0, 250, DateTimeKind.Utc));
         string[] names = ["Garage Button", "Music True", "Quality 3", "say \"hi\"\\ \n\t<tag> é"];
         foreach (var n in names) ui.AnalyticsClickEvent(n);
 
         Assert.Equal(names, Events(host.Dir));
         var line = File.ReadAllLines(Path.Combine(host.Dir, Analytics.FileName))[0];
-        var time = JsonDocument.Parse(line).RootElement.GetProperty("time").GetString()!;
-        Assert.True(DateTime.UtcNow - DateTime.Parse(time, null, System.Globalization.DateTimeStyles.RoundtripKind).ToUniversalTime() < TimeSpan.FromMinutes(1));
+        Assert.Equal("2027-01-01T09:00:00.250Z", JsonDocument.Parse(line).RootElement.GetProperty("time").GetString());
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Vornhalt.Engine.Hosting.Scripting;
 /// </summary>
 public static class ScriptParser
 {
-    const string StepList = "frames, wait, call, key, load, set, expect, print, screenshot";
+    const string StepList = "frames, wait, call, key, load, set, expect, print, screenshot, clock";
 
     public static List<ScriptStep> Parse(string text)
     {
@@ -45,6 +45,7 @@ public static class ScriptParser
             "expect" => Expect(number, line, args),
             "print" => Single(number, line, StepKind.Print, args, "print PATH"),
             "screenshot" => Single(number, line, StepKind.Screenshot, args, "screenshot FILE"),
+            "clock" => ClockStep(number, line, args),
             _ => throw new ScriptError($"unknown step \"{t[0].Text}\"; the steps are {StepList}"),
         };
     }
@@ -63,6 +64,15 @@ public static class ScriptParser
         if (!ScriptValues.TryParseNumber(a[0].Text, out double s) || s < 0)
             throw new ScriptError($"wait takes a number of seconds (0 or more), not \"{a[0].Text}\"");
         return new ScriptStep { LineNumber = number, LineText = line, Kind = StepKind.Wait, Amount = s };
+    }
+
+    static ScriptStep ClockStep(int number, string line, List<ScriptToken> a)
+    {
+        if (!IsWord(a, "advance")) throw Usage("clock advance SECONDS");
+        Count(a, 2, "clock advance SECONDS");
+        if (!ScriptValues.TryParseNumber(a[1].Text, out double s))
+            throw new ScriptError($"clock advance takes a number of seconds, not \"{a[1].Text}\"");
+        return new ScriptStep { LineNumber = number, LineText = line, Kind = StepKind.ClockAdvance, Amount = s };
     }
 
     static ScriptStep Call(int number, string line, List<ScriptToken> a)

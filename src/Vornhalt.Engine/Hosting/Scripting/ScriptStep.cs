@@ -24,7 +24,7 @@ public sealed class ScriptStep
 
     public ScriptToken Value { get; init; }
 
-    /// <summary>Frames to run (frames) or seconds to wait (wait).</summary>
+    /// <summary>Frames to run (frames), seconds to wait (wait) or to move the clock (clock advance).</summary>
     public double Amount { get; init; }
 
     public Key Key { get; init; }

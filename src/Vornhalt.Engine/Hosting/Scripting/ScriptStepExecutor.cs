@@ -1,6 +1,7 @@
 using Vornhalt.Engine.Platform;
 using Vornhalt.Engine.Scenes;
 using Vornhalt.Engine.Storage;
+using Vornhalt.Engine.Timing;
 
 namespace Vornhalt.Engine.Hosting.Scripting;
 
@@ -45,6 +46,7 @@ internal sealed class ScriptStepExecutor
             case StepKind.ExpectCall: ExpectCall(step); break;
             case StepKind.Print: output($"{step.Target} = {ScriptValues.Format(ScriptPath.Resolve(types, step.Target).Value)}"); break;
             case StepKind.Screenshot: Screenshot(step.Target); break;
+            case StepKind.ClockAdvance: Clock.Advance(step.Amount); break;
             default: throw new ScriptError($"step {step.Kind} is not known to this runner");
         }
     }

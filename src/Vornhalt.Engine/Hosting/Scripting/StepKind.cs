@@ -19,4 +19,5 @@ public enum StepKind
     ExpectCall,
     Print,
     Screenshot,
+    ClockAdvance,
 }

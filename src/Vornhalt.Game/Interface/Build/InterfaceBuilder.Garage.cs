@@ -67,7 +67,7 @@ public static partial class InterfaceBuilder
         g.UnlockCarFreeCoinsButton = video.gameObject;
 
         g.FreeCoinsButton = UiKit.LabelButton(rt, "FreeCoinsButton", "FREE COINS", UiAnchor.BottomRight, new(-480, 40), new(440, 150),
-            UiKit.NavyLight, UiKit.Gold, Icons.Get(IconKind.Coin), () => MainUIManager.Instance?.FreeCoinsButtonFn(1)).gameObject;
+            UiKit.NavyLight, UiKit.Gold, Icons.Get(IconKind.Coin), () => MainUIManager.Instance?.FreeCoinsButtonFn(RewardKind.FreeCoins)).gameObject;
         return panel;
     }
 

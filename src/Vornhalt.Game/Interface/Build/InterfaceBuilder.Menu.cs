@@ -68,7 +68,7 @@ public static partial class InterfaceBuilder
         UiKit.SecondaryButton(left, "GarageButton", "GARAGE", UiAnchor.Top, new(0, -184), new(540, 110),
             Icons.Get(IconKind.Garage), static () => MainUIManager.Instance?.StartButtonFn());
         UiKit.PrimaryButton(left, "FreeCoinsButton", "FREE COINS +3,000", UiAnchor.Top, new(0, -318), new(540, 110),
-            Icons.Get(IconKind.Video), static () => MainUIManager.Instance?.FreeCoinsButtonFn(1));
+            Icons.Get(IconKind.Video), static () => MainUIManager.Instance?.FreeCoinsButtonFn(RewardKind.FreeCoins));
         UiKit.SecondaryButton(left, "DailyRewardButton", "DAILY REWARDS", UiAnchor.Top, new(0, -452), new(540, 110),
             Icons.Get(IconKind.Gift), static () => MainUIManager.Instance?.DailyRewardButtonFn());
         UiKit.SecondaryButton(left, "SpinButton", "LUCKY SPIN", UiAnchor.Top, new(0, -586), new(540, 110),

@@ -17,10 +17,10 @@ public sealed class AdsManager : Component
     /// <summary>Real seconds a rewarded video plays before it pays.</summary>
     public const float RewardedVideoSeconds = 3f;
 
-    /// <summary>Coins paid for the free-coins video (kind 1).</summary>
+    /// <summary>Coins paid for the free-coins video (<see cref="RewardKind.FreeCoins"/>).</summary>
     public const int FreeCoinsReward = 3000;
 
-    /// <summary>Reward kind paid by the next completed video; set by the caller first, never cleared.</summary>
+    /// <summary>Reward kind (<see cref="RewardKind"/>) paid by the next completed video; set by the caller first, never cleared.</summary>
     public int rewardIndex;
 
     /// <summary>The full-screen video panel (on its own canvas under this object).</summary>
@@ -109,11 +109,11 @@ public sealed class AdsManager : Component
         var ui = MainUIManager.Instance;
         switch (rewardIndex)
         {
-            case 1:
+            case RewardKind.FreeCoins:
                 PlayerPrefsClass.SetTotalCoins(FreeCoinsReward);
                 if (ui != null) ui.UpdateTotalCoins();
                 break;
-            case 2:
+            case RewardKind.CarVideo:
                 PlayerPrefsClass.CurrentCarNumberOfVideoWatched += 1;
                 if (ui != null) ui.CurrentCarPropertiesFn();
                 break;

@@ -25,7 +25,7 @@ public static class Analytics
     /// <summary>Appends one event named <paramref name="name"/>; an empty or missing name is sent as "".</summary>
     public static void LogEvent(string? name)
     {
-        string line = Line(name ?? "", DateTime.UtcNow);
+        string line = Line(name ?? "", Clock.UtcNow);
         try
         {
             File.AppendAllText(FilePath, line);
