@@ -55,8 +55,26 @@ internal sealed class UiRenderer : IDisposable
             Drawn++;
         }
         if (clipping) EndClip();
+        DrawFocusRing();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>A gold ring round the element the keyboard or pad has focused, over everything.</summary>
+    static void DrawFocusRing()
+    {
+        if (UiNavigation.shownFocus is not UiBehaviour ui) return;
+        var rt = ui.rectTransform;
+        var s = rt.screenRect;
+        float scale = rt.canvas?.scaleFactor ?? 1f;
+        float grow = MathF.Max(3f, 8f * scale), thick = MathF.Max(2f, 6f * scale);
+        var r = new Rectangle(s.x - grow, s.y - grow, s.width + 2 * grow, s.height + 2 * grow);
+        float radius = ui.GetComponent<EImage>() is { } img ? img.cornerRadius * scale + grow : grow;
+        float shortSide = MathF.Max(1f, MathF.Min(r.Width, r.Height));
+        float roundness = Math.Clamp(2f * radius / shortSide, 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(r, roundness, 8, thick, new RColor(255, 204, 61, 255));
+        Raylib.DrawRectangleRoundedLinesEx(r with { X = r.X - thick, Y = r.Y - thick, Width = r.Width + 2 * thick, Height = r.Height + 2 * thick },
+            roundness, 8, MathF.Max(1f, thick * 0.4f), new RColor(8, 12, 30, 200));
     }
 
     void SetClip(Graphic g)

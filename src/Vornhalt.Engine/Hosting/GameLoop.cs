@@ -24,6 +24,7 @@ public static class GameLoop
         Time.BeginFrame(realDeltaSeconds);
         Input.BeginFrame();
         UI.UiEvents.Process();
+        UI.UiNavigation.Process();
 
         fixedBacklog += Time.deltaTime;
         int steps = 0;

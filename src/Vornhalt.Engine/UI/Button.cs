@@ -47,7 +47,7 @@ public sealed class Button : UiBehaviour, IPointerHandler
     public SelectionState currentState =>
         !UiTree.IsInteractable(this) ? SelectionState.Disabled
         : pointerDown && hovered ? SelectionState.Pressed
-        : hovered ? SelectionState.Highlighted
+        : hovered || (UiNavigation.focusVisible && ReferenceEquals(UiNavigation.focused, this)) ? SelectionState.Highlighted
         : SelectionState.Normal;
 
     /// <summary>The tint the current state puts on the target graphic.</summary>

@@ -37,6 +37,7 @@ public sealed class InputField : UiBehaviour, IPointerHandler
     [NonSerialized] float focusTime;
     [NonSerialized] float backspaceHeld;
     [NonSerialized] float nextRepeat;
+    [NonSerialized] int activatedFrame = -1;
 
     /// <summary>The text; setting it cuts it to the limit, refreshes the display and raises onValueChanged.</summary>
     public string text
@@ -59,6 +60,7 @@ public sealed class InputField : UiBehaviour, IPointerHandler
         if (focusedNow || !UiTree.IsInteractable(this)) return;
         focusedNow = true;
         focusTime = Time.unscaledTime;
+        activatedFrame = Time.frameCount;
         backspaceHeld = -1f;
         UiEvents.Focus(this);
         Refresh();
@@ -90,7 +92,9 @@ public sealed class InputField : UiBehaviour, IPointerHandler
             if (c == '\n' || c == '\r') { EndEdit(); return; }
             if (!char.IsControl(c)) Append(c);
         }
-        if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Escape)) { EndEdit(); return; }
+        // The Enter that started the edit (from the keyboard focus) does not also end it.
+        bool justStarted = Time.frameCount == activatedFrame;
+        if (!justStarted && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Escape))) { EndEdit(); return; }
         RepeatBackspace();
     }
 

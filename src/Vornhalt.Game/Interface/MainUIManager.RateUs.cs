@@ -5,7 +5,8 @@ namespace Vornhalt.Game.Interface;
 /// <summary>
 /// The rate prompt: five stars; a press lights the stars up to it, thanks the player a second
 /// later, and a second after that opens the store page for four or five stars and closes the
-/// prompt. Any answer is final: the prompt never opens again.
+/// prompt. Any answer is final: the prompt never opens again. "Later" closes it unanswered, so
+/// it may ask again another time.
 /// </summary>
 public sealed partial class MainUIManager
 {
@@ -57,6 +58,15 @@ public sealed partial class MainUIManager
         // A second press changes the answer rather than giving another one.
         StopCoroutine(rateUsAnswer);
         rateUsAnswer = StartCoroutine(RateUsAnswer(num));
+    }
+
+    /// <summary>"Later": the prompt closes without an answer (a star pressed just before is taken back).</summary>
+    public void RateUsLaterFn()
+    {
+        Press("Rate Us Later Button");
+        StopCoroutine(rateUsAnswer);
+        rateUsAnswer = null;
+        SetActive(RateUsPanel, false);
     }
 
     IEnumerator RateUsAnswer(int num)

@@ -134,6 +134,7 @@ public sealed partial class MainUIManager : Component
         Instance = this;
         DontDestroyOnLoad(gameObject);
         ResolveAnimationGroups();
+        UiNavigation.back = BackFn;
     }
 
     protected override void Start()
@@ -151,6 +152,8 @@ public sealed partial class MainUIManager : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (Instance != this) return;
+        Instance = null;
+        UiNavigation.back = null;
     }
 }

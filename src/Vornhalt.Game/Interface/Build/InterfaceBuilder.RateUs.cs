@@ -4,10 +4,13 @@ namespace Vornhalt.Game.Interface.Build;
 
 public static partial class InterfaceBuilder
 {
-    /// <summary>The rate prompt: a question with five stars to press, and the thanks that replace them.</summary>
+    /// <summary>
+    /// The rate prompt: a question with five stars to press and a way out ("LATER"), and the
+    /// thanks that replace them.
+    /// </summary>
     static GameObject RateUsPrompt(Component canvas, Panels p)
     {
-        var panel = UiKit.Modal(canvas, "RateUsPanel", "RATE US", new(1000, 520), out var card);
+        var panel = UiKit.Modal(canvas, "RateUsPanel", "RATE US", new(1000, 640), out var card);
         var question = UiKit.Body(card, "Question", "ENJOYING THE PATROL?", UiAnchor.Top, new(0, -150), new(900, 70), UiKit.HeadingSize, TextAnchor.MiddleCenter, UiKit.Gold);
         question.bold = true;
         var hint = UiKit.Body(card, "Hint", "Tell us with a few stars.", UiAnchor.Top, new(0, -225), new(900, 56));
@@ -15,6 +18,9 @@ public static partial class InterfaceBuilder
         p.QuestionParts.Add(question.gameObject);
         p.QuestionParts.Add(hint.gameObject);
         p.QuestionParts.Add(row.gameObject);
+        var later = UiKit.SecondaryButton(card, "RateUsLaterButton", "LATER", UiAnchor.Bottom, new(0, 36), new(320, 90),
+            onClick: static () => MainUIManager.Instance?.RateUsLaterFn());
+        p.QuestionParts.Add(later.gameObject);
         for (int i = 0; i < 5; i++)
         {
             int stars = i + 1;

@@ -1,0 +1,45 @@
+using Vornhalt.Engine.UI;
+
+namespace Vornhalt.Game.Interface;
+
+/// <summary>
+/// Escape (or the pad's B) in the menus: the top-most thing open closes, or its screen goes back,
+/// through the same handler its own back or close button runs. Prompts over a screen come first
+/// (the rate prompt answers "Later", the reminder closes), then the avatar row, then the screen
+/// itself. The main menu, the start panel and the city's HUD have nothing to go back to.
+/// </summary>
+public sealed partial class MainUIManager
+{
+    /// <summary>Real seconds after one back before the next is taken (the panel switch is still under way).</summary>
+    public const float BackRepeatGuard = PanelSwitchDelay + 0.1f;
+
+    [NonSerialized] float lastBackTime = float.NegativeInfinity;
+
+    /// <summary>Goes back from the top-most open panel; false when nothing was open to go back from.</summary>
+    public bool BackFn()
+    {
+        if (Time.unscaledTime - lastBackTime < BackRepeatGuard) return false;
+        var back = BackActionNow();
+        if (back is null) return false;
+        lastBackTime = Time.unscaledTime;
+        back();
+        return true;
+    }
+
+    Action? BackActionNow()
+    {
+        if (Open(RateUsPanel)) return RateUsLaterFn;
+        if (Open(ReadyToUnlockCarPanel)) return CloseReadyToUnlockCarPanelFn;
+        if (Open(AvatarSelectionPanel)) return AvatarPanelContinueButtonFn;
+        if (Open(RewardGivenPanel)) return RewardPanelOkayButtonFn;
+        if (Open(GaragePanel)) return GarageBackButtonFn;
+        if (Open(SettingPanel)) return SettingBackButtonFn;
+        if (Open(ProfilePanel)) return ProfilePanelBackButtonFn;
+        if (Open(DailyRewardPanel)) return DailyRewardBackButtonFn;
+        if (Open(SpinPanel)) return SpinBackButtonFn;
+        if (Open(TopGamesPanel)) return TopGamesPanelCrossButtonFn;
+        return null;
+    }
+
+    static bool Open(GameObject? panel) => panel != null && panel.activeInHierarchy;
+}
