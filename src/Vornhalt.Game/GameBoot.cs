@@ -12,6 +12,8 @@ public static class GameBoot
 
     public static void Boot(GameBootOptions options)
     {
+        // First, so that a fault anywhere from here on leaves a report.
+        CrashReporter.Install(Application.persistentDataPath);
         string dir = options.ContentDir ?? FindContentDir();
         var content = GameContent.Load(dir);
         GameContent.Current = content;

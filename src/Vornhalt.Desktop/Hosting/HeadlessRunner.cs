@@ -25,6 +25,7 @@ internal static class HeadlessRunner
         Console.CancelKeyPress += stop;
         try
         {
+            if (o.ThrowAtTop) throw new CrashDrillException();
             if (o.Script is not null) code = GameEntry.RunScript(host, o);
             else if (o.Frames is int n) host.Step(n);
             else RunRealTime(host);

@@ -24,6 +24,7 @@ internal sealed class LaunchOptions
     public bool Handheld;
     public DateTime? ClockUtc;
     public bool Placeholder;
+    public bool ThrowAtTop;
 
     /// <summary>
     /// One option: <c>Value</c> names its argument (null for a switch); <c>Apply</c> returns an error or null.
@@ -52,6 +53,8 @@ internal sealed class LaunchOptions
             static (o, v) => ParseClock(o, v)),
         new("--placeholder", null, "show the engine's placeholder scene instead of the game",
             static (o, _) => { o.Placeholder = true; return null; }, Hidden: true),
+        new("--throw-at-top", null, "throw from the top of the program once the game has started (tries the last handler)",
+            static (o, _) => { o.ThrowAtTop = true; return null; }, Hidden: true),
     ];
 
     /// <summary>Parses the arguments; on a bad option returns null and a message saying what was wrong.</summary>

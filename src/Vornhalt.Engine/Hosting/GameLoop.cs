@@ -56,7 +56,7 @@ public static class GameLoop
         if (draw is not null)
         {
             try { draw(); }
-            catch (Exception e) { Log.Exception(e, "draw"); }
+            catch (Exception e) { FrameFaults.Report(e, "draw"); }
         }
 
         CoroutineScheduler.ResumeEndOfFrame();

@@ -167,7 +167,7 @@ internal static class PhysicsEvents
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, $"{c.GetType().Name}.{(enter ? "OnTriggerEnter" : "OnTriggerExit")} on '{go.name}'");
+                Hosting.FrameFaults.Report(ex, $"{c.GetType().Name}.{(enter ? "OnTriggerEnter" : "OnTriggerExit")} on '{go.name}'");
             }
         }
     }
@@ -197,7 +197,7 @@ internal static class PhysicsEvents
             var c = list[i];
             if (c.destroyed || !c.enabledSelf) continue;
             try { c.OnCollisionEnter(r); }
-            catch (Exception ex) { Log.Exception(ex, $"{c.GetType().Name}.OnCollisionEnter on '{go.name}'"); }
+            catch (Exception ex) { Hosting.FrameFaults.Report(ex, $"{c.GetType().Name}.OnCollisionEnter on '{go.name}'"); }
         }
     }
 }

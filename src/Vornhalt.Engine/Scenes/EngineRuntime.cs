@@ -251,7 +251,7 @@ internal static class EngineRuntime
             }
             catch (Exception e)
             {
-                Log.Exception(e, $"{c.GetType().Name}.{pass} on '{c.gameObject.name}'");
+                Hosting.FrameFaults.Report(e, $"{c.GetType().Name}.{pass} on '{c.gameObject.name}'");
             }
         }
     }
@@ -259,7 +259,7 @@ internal static class EngineRuntime
     internal static void Safe(Component c, string what, Action<Component> call)
     {
         try { call(c); }
-        catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.{what} on '{c.gameObject.name}'"); }
+        catch (Exception e) { Hosting.FrameFaults.Report(e, $"{c.GetType().Name}.{what} on '{c.gameObject.name}'"); }
     }
 
     static LifecycleFlags FlagsOf(Type t)

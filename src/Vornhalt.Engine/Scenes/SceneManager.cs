@@ -81,7 +81,7 @@ public static class SceneManager
         building = scene;
         EngineRuntime.BeginBatch();
         try { entry.Build(scene); }
-        catch (Exception e) { Log.Exception(e, $"building scene \"{entry.Name}\""); }
+        catch (Exception e) { Hosting.FrameFaults.Report(e, $"building scene \"{entry.Name}\""); }
         finally
         {
             building = null;

@@ -100,7 +100,7 @@ internal static class CoroutineScheduler
         try { return co.custom!.keepWaiting; }
         catch (Exception e)
         {
-            Log.Exception(e, "coroutine wait");
+            Hosting.FrameFaults.Report(e, "coroutine wait");
             return false;
         }
     }
@@ -114,7 +114,7 @@ internal static class CoroutineScheduler
             try { more = top.MoveNext(); }
             catch (Exception e)
             {
-                Log.Exception(e, $"coroutine on '{co.owner?.gameObject.name}'");
+                Hosting.FrameFaults.Report(e, $"coroutine on '{co.owner?.gameObject.name}'");
                 Finish(co);
                 return;
             }

@@ -76,7 +76,7 @@ internal static class InvokeScheduler
             if (p.Repeat > 0f) p.Due += p.Repeat;
             else { p.Cancelled = true; removed = true; }
             try { p.Method.Invoke(p.Owner, null); }
-            catch (TargetInvocationException e) { Log.Exception(e.InnerException ?? e, $"{p.Owner.GetType().Name}.{p.Name} (invoked)"); }
+            catch (TargetInvocationException e) { Hosting.FrameFaults.Report(e.InnerException ?? e, $"{p.Owner.GetType().Name}.{p.Name} (invoked)"); }
         }
         if (removed) pending.RemoveAll(static p => p.Cancelled);
     }

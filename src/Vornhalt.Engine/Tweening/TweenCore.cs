@@ -218,7 +218,7 @@ internal sealed partial class TweenCore
         try { Apply(eased); }
         catch (Exception e)
         {
-            Log.Exception(e, "tween setter");
+            Hosting.FrameFaults.Report(e, "tween setter");
             Kill();
         }
     }
@@ -232,7 +232,7 @@ internal sealed partial class TweenCore
             try { return easeFunc(x); }
             catch (Exception e)
             {
-                Log.Exception(e, "tween ease");
+                Hosting.FrameFaults.Report(e, "tween ease");
                 easeFunc = null;
             }
         }
@@ -247,7 +247,7 @@ internal sealed partial class TweenCore
         try { a(lastProgress); }
         catch (Exception e)
         {
-            Log.Exception(e, "tween update callback");
+            Hosting.FrameFaults.Report(e, "tween update callback");
             Kill();
         }
     }
@@ -258,7 +258,7 @@ internal sealed partial class TweenCore
         try { a(); }
         catch (Exception e)
         {
-            Log.Exception(e, "tween callback");
+            Hosting.FrameFaults.Report(e, "tween callback");
             Kill();
         }
     }

@@ -42,7 +42,7 @@ public sealed class UiEvent
         for (int i = 0; i < snapshot.Length; i++)
         {
             try { snapshot[i](); }
-            catch (Exception e) { Log.Exception(e, "UI event listener"); }
+            catch (Exception e) { Hosting.FrameFaults.Report(e, "UI event listener"); }
         }
     }
 }

@@ -37,7 +37,7 @@ public sealed class UiEvent<T>
         for (int i = 0; i < snapshot.Length; i++)
         {
             try { snapshot[i](value); }
-            catch (Exception e) { Log.Exception(e, "UI event listener"); }
+            catch (Exception e) { Hosting.FrameFaults.Report(e, "UI event listener"); }
         }
     }
 }

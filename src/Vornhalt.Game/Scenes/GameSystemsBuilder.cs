@@ -3,8 +3,8 @@ namespace Vornhalt.Game.Scenes;
 
 /// <summary>
 /// Creates the long-lived objects once per run, before the first scene: the gameplay handler with
-/// every template built from the content, the interface, the sound and ads managers and the
-/// loading screen. Each keeps itself across scene loads. Safe to call again (it does nothing).
+/// every template built from the content, the interface, the sound and ads managers, crash
+/// reporting and the loading screen. Each keeps itself across scene loads. Safe to call again (it does nothing).
 /// </summary>
 public static class GameSystemsBuilder
 {
@@ -20,6 +20,9 @@ public static class GameSystemsBuilder
         InterfaceBuilder.Build();
         new GameObject("SoundManager").AddComponent<SoundManager>();
         new GameObject("AdsManager").AddComponent<AdsManager>();
+        var crash = new GameObject("CrashReportingInit");
+        crash.AddComponent<CrashReportingInit>();
+        crash.AddComponent<CrashDrill>();
         LoadingScreen.Prepare();
     }
 }
