@@ -25,6 +25,9 @@ public sealed class CrashReportTests
         protected override void Update() => Updates++;
     }
 
+    /// <summary>Waits for the dependency check, whose continuation runs on a worker thread.</summary>
+    static void Checked(CrashReportingInit init) => Assert.True(init.DependencyCheck!.Wait(TimeSpan.FromSeconds(10)), "the dependency check did not finish");
+
     static string[] Reports(string dir)
     {
         string folder = Path.Combine(dir, CrashReporter.FolderName);
@@ -64,7 +67,7 @@ public sealed class CrashReportTests
     public void A_report_keeps_the_last_two_hundred_log_lines()
     {
         using var host = new GameTestHost();
-        CrashReportingInit.instance!.DependencyCheck!.Wait(); // its log line comes from a worker thread
+        Checked(CrashReportingInit.instance!); // its log line comes from a worker thread
         for (int i = 0; i < 300; i++) Log.Info("line " + i.ToString(CultureInfo.InvariantCulture));
         string path = CrashReporter.Write(new InvalidOperationException("boom"), "test")!;
 
@@ -96,7 +99,7 @@ public sealed class CrashReportTests
             File.WriteAllText(notes, "mine");
             File.WriteAllText(odd, "mine");
 
-            using (new GameTestHost(dataDir: dir)) CrashReportingInit.instance!.DependencyCheck!.Wait();
+            using (new GameTestHost(dataDir: dir)) Checked(CrashReportingInit.instance!);
 
             var left = Directory.GetFiles(folder).Order().ToArray();
             // The two oldest of the recent ones (9.5 and 10 days) fall beyond the newest twenty.
@@ -117,7 +120,7 @@ public sealed class CrashReportTests
         {
             using var host = new GameTestHost(dataDir: dir);
             var init = CrashReportingInit.instance!;
-            Assert.True(init.DependencyCheck!.Wait(TimeSpan.FromSeconds(10)));
+            Checked(init);
             Assert.False(init.isInitialized);
             Assert.Contains(Log.RecentLines, l => l == "[error] crash reporting: could not resolve all dependencies: UnavailableMissing");
 
@@ -136,12 +139,12 @@ public sealed class CrashReportTests
     {
         using var host = new GameTestHost();
         var first = CrashReportingInit.instance!;
-        Assert.True(first.DependencyCheck!.Wait(TimeSpan.FromSeconds(10)));
+        Checked(first);
         Assert.True(first.isInitialized);
 
         var second = new GameObject("LaterCrashReportingInit").AddComponent<CrashReportingInit>();
         Assert.Same(first, CrashReportingInit.instance);
-        Assert.True(second.DependencyCheck!.Wait(TimeSpan.FromSeconds(10)));
+        Checked(second);
         Assert.True(second.isInitialized);
     }
 

@@ -180,5 +180,5 @@ public static class CrashReporter
             DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out at);
     }
 
-    static DateTime Now() => DateTime.UtcNow;
+    static DateTime Now() => Clock.UtcNow;
 }
