@@ -38,7 +38,10 @@ internal static class GameEntry
     {
         try
         {
-            return new HeadlessHost(dataDir, o.Seed, Boot(o), Assemblies);
+            int seed = o.RunSeed();
+            var host = new HeadlessHost(dataDir, seed, Boot(o), Assemblies);
+            if (o.Seed is null && o.Script is null) Log.Info($"random seed {seed} (from the clock; --seed {seed} plays the same way)");
+            return host;
         }
         catch (ContentException e)
         {

@@ -17,7 +17,8 @@ internal sealed class LaunchOptions
     public bool Headless;
     public int? Frames;
     public string? Screenshot;
-    public int Seed = 1;
+    /// <summary>The --seed given, if any; see <see cref="RunSeed"/>.</summary>
+    public int? Seed;
     public string? Script;
     public int? MemoryMb;
     public string? ContentDir;
@@ -41,7 +42,7 @@ internal sealed class LaunchOptions
         new("--headless", null, "run without a window", static (o, _) => { o.Headless = true; return null; }),
         new("--frames", "N", "stop after N frames", static (o, v) => ParseCount(v, "--frames", 1, n => o.Frames = n)),
         new("--screenshot", "FILE", "write a PNG of the last frame to FILE", static (o, v) => { o.Screenshot = v; return null; }),
-        new("--seed", "N", "random seed (same seed and input, same run)", static (o, v) => ParseInt(v, "--seed", n => o.Seed = n)),
+        new("--seed", "N", "random seed (same seed and input, same run; default: from the clock, 1 for --script)", static (o, v) => ParseInt(v, "--seed", n => o.Seed = n)),
         new("--script", "FILE", "run the scripted play in FILE; exit 0 when it passes, 1 at the first failed step",
             static (o, v) => { o.Script = v; return null; }),
         new("--memory-mb", "N", "behave as a device with N MB of memory (first-run quality defaults)",
@@ -112,6 +113,22 @@ internal sealed class LaunchOptions
             return null;
         }
         return o;
+    }
+
+    /// <summary>The seed fixed for scripts, which must replay the same way every time.</summary>
+    public const int ScriptSeed = 1;
+
+    /// <summary>
+    /// The seed this run plays with: --seed N; else <see cref="ScriptSeed"/> for a script; else one
+    /// from the clock, so every install draws its own name, badge, spawn place and music.
+    /// </summary>
+    public int RunSeed()
+    {
+        if (Seed is int fixedSeed) return fixedSeed;
+        if (Script is not null) return ScriptSeed;
+        long t = DateTime.UtcNow.Ticks;
+        // The clock in 100 ns steps, folded with the process id so two starts in one tick differ too.
+        return unchecked((int)t ^ (int)(t >> 32) ^ Environment.ProcessId * -1640531535);
     }
 
     public static string Usage()

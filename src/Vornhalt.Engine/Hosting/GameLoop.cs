@@ -9,7 +9,8 @@ namespace Vornhalt.Engine.Hosting;
 /// <summary>
 /// One frame of the engine, in the fixed order the game relies on:
 /// physics steps (FixedUpdate, simulate, trigger events) → Update → resumed routines and calls by
-/// name → tweens → LateUpdate → draw → end-of-frame waits → destroys and a pending scene load.
+/// name → tweens → LateUpdate → draw → end-of-frame waits → destroys and a pending scene load →
+/// the preference changes that are due reach the disk.
 /// </summary>
 public static class GameLoop
 {
@@ -63,5 +64,6 @@ public static class GameLoop
         EngineRuntime.ProcessDestroys();
         EngineRuntime.Compact();
         SceneManager.ProcessPendingLoad();
+        Storage.PlayerPrefs.SaveIfDue();
     }
 }

@@ -1,28 +1,46 @@
 using Vornhalt.Engine.Platform;
 using Vornhalt.Engine.Scenes;
+using Vornhalt.Engine.Timing;
 
 namespace Vornhalt.Engine.Storage;
 
 /// <summary>
 /// The typed key/value preference store, kept in &lt;data dir&gt;/prefs.json. Each key holds one
-/// type at a time: setting a key with another type replaces it. Changes are written on
-/// <see cref="Save"/>, when the application quits and around every scene load, and only when
-/// something changed. Writes are crash-safe (temporary file, flush, rename). A file that cannot be
-/// read is moved aside with a warning and the store starts empty.
+/// type at a time: setting a key with another type replaces it. A change reaches the disk at the
+/// end of the frame once it is <see cref="SaveDelay"/> old (changes in between are written
+/// together), at the end of the frame it was made in after <see cref="SaveAtEndOfFrame"/>, and on
+/// <see cref="Save"/>, at quit and around every scene load; nothing is written when nothing
+/// changed. Writes are crash-safe (temporary file, flush, rename), and the file they replace is kept
+/// as prefs.json.bak. A value of the wrong type in the file costs that key alone (a warning names
+/// it); a file that cannot be read at all is moved aside with a warning and the backup is read in
+/// its place, else the store starts empty.
 /// </summary>
 public static class PlayerPrefs
 {
+    /// <summary>Real seconds a change may wait before the end of a frame writes it.</summary>
+    public const float SaveDelay = 1f;
+
     static PrefsData data = new();
     static string? path;
     static bool dirty;
+    static bool saveAtEndOfFrame;
+    static float dirtySince;
+    // prefs.json as it is on disk now is one this store wrote, or read without a fault: it may
+    // become the backup.
+    static bool diskFileGood;
+    static bool lastSaveFailed;
 
     /// <summary>Loads DIR/prefs.json and hooks saving to quit and scene loads (called by the host at start).</summary>
     internal static void Open(string dataDir)
     {
         data = new PrefsData();
         dirty = false;
+        saveAtEndOfFrame = false;
+        diskFileGood = false;
+        lastSaveFailed = false;
         path = Path.Combine(Path.GetFullPath(dataDir), PrefsFile.FileName);
         RemoveStaleTemporary(path + PrefsFile.TempSuffix);
+        RemoveStaleTemporary(path + PrefsFile.BackupSuffix + PrefsFile.TempSuffix);
         Load(path);
 
         Application.quitting -= Save;
@@ -35,6 +53,23 @@ public static class PlayerPrefs
 
     /// <summary>True when there are changes that <see cref="Save"/> has not written yet.</summary>
     public static bool HasUnsavedChanges => dirty;
+
+    /// <summary>
+    /// Writes the changes made so far at the end of this frame rather than after
+    /// <see cref="SaveDelay"/>: for what the player must not lose to a crash (coins, purchases,
+    /// unlocks). Several calls in one frame make one write.
+    /// </summary>
+    public static void SaveAtEndOfFrame()
+    {
+        if (dirty) saveAtEndOfFrame = true;
+    }
+
+    /// <summary>The engine's end of frame: writes the changes that are due.</summary>
+    internal static void SaveIfDue()
+    {
+        if (!dirty) return;
+        if (saveAtEndOfFrame || Time.realtimeSinceStartup - dirtySince >= SaveDelay) Save();
+    }
 
     public static int GetInt(string key, int defaultValue = 0) =>
         data.ints.TryGetValue(key, out var v) ? v : defaultValue;
@@ -50,7 +85,7 @@ public static class PlayerPrefs
         if (data.ints.TryGetValue(key, out var old) && old == value) return;
         DropOthers(key, data.ints);
         data.ints[key] = value;
-        dirty = true;
+        MarkDirty();
     }
 
     public static void SetFloat(string key, float value)
@@ -59,7 +94,7 @@ public static class PlayerPrefs
         if (data.floats.TryGetValue(key, out var old) && BitConverter.SingleToInt32Bits(old) == BitConverter.SingleToInt32Bits(value)) return;
         DropOthers(key, data.floats);
         data.floats[key] = value;
-        dirty = true;
+        MarkDirty();
     }
 
     public static void SetString(string key, string value)
@@ -68,7 +103,7 @@ public static class PlayerPrefs
         if (data.strings.TryGetValue(key, out var old) && old == value) return;
         DropOthers(key, data.strings);
         data.strings[key] = value;
-        dirty = true;
+        MarkDirty();
     }
 
     public static bool HasKey(string key) =>
@@ -102,7 +137,7 @@ public static class PlayerPrefs
     public static void DeleteKey(string key)
     {
         bool removed = data.ints.Remove(key) | data.floats.Remove(key) | data.strings.Remove(key);
-        if (removed) dirty = true;
+        if (removed) MarkDirty();
     }
 
     public static void DeleteAll()
@@ -111,7 +146,14 @@ public static class PlayerPrefs
         data.ints.Clear();
         data.floats.Clear();
         data.strings.Clear();
+        MarkDirty();
+    }
+
+    static void MarkDirty()
+    {
+        if (dirty) return;
         dirty = true;
+        dirtySince = Time.realtimeSinceStartup;
     }
 
     /// <summary>Writes the store to disk even when nothing changed, so the file is there (the program does this on its way out).</summary>
@@ -121,19 +163,29 @@ public static class PlayerPrefs
         Save();
     }
 
-    /// <summary>Writes the store to disk if it changed. A failed write is logged and retried at the next save.</summary>
+    /// <summary>
+    /// Writes the store to disk if it changed. A failed write is logged (once until a write works
+    /// again) and retried at the next save, or <see cref="SaveDelay"/> later.
+    /// </summary>
     public static void Save()
     {
         if (!dirty || path is null) return;
+        saveAtEndOfFrame = false;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (diskFileGood) PrefsFile.KeepBackup(path);
             PrefsFile.WriteAtomically(path, PrefsFile.Serialize(data));
             dirty = false;
+            diskFileGood = true;
+            if (lastSaveFailed) Log.Info($"preferences saved to {path} again");
+            lastSaveFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"preferences not saved to {path}: {PrefsFile.Describe(e)}");
+            dirtySince = Time.realtimeSinceStartup;
+            if (!lastSaveFailed) Log.Warning($"preferences not saved to {path}: {PrefsFile.Describe(e)}");
+            lastSaveFailed = true;
         }
     }
 
@@ -164,25 +216,53 @@ public static class PlayerPrefs
 
     static void Load(string file)
     {
+        var problem = TryLoad(file, out bool clean);
+        if (problem is null)
+        {
+            diskFileGood = clean;
+            return;
+        }
+        string aside = MoveAside(file);
+        string backup = file + PrefsFile.BackupSuffix;
+        var backupProblem = File.Exists(backup) ? TryLoad(backup, out _) : "there is none";
+        if (backupProblem is null)
+        {
+            Log.Warning($"preferences file {file} cannot be used ({problem}); moved it to {aside} and read the last good save, {backup}");
+            // The next save writes a fresh prefs.json; the backup stays as it is until then.
+            dirty = true;
+            saveAtEndOfFrame = true;
+            dirtySince = Time.realtimeSinceStartup;
+            return;
+        }
+        data = new PrefsData();
+        Log.Warning($"preferences file {file} cannot be used ({problem}); moved it to {aside}; the backup {backup} cannot be used either ({backupProblem}): starting from defaults");
+    }
+
+    /// <summary>
+    /// Reads <paramref name="file"/> into the store: null when it was read (or is not there), else
+    /// why it cannot be read at all. Values it holds with the wrong type are left out, each named
+    /// in a warning; <paramref name="clean"/> says the file was there and had none.
+    /// </summary>
+    static string? TryLoad(string file, out bool clean)
+    {
+        clean = false;
         byte[] bytes;
         try
         {
-            if (!File.Exists(file)) return;
+            if (!File.Exists(file)) return null;
             bytes = File.ReadAllBytes(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"cannot read preferences file {file}: {PrefsFile.Describe(e)}; starting from defaults");
-            return;
+            return PrefsFile.Describe(e);
         }
-        var loaded = PrefsFile.Parse(bytes, out string problem);
-        if (loaded is not null)
-        {
-            data = loaded;
-            return;
-        }
-        string aside = MoveAside(file);
-        Log.Warning($"preferences file {file} cannot be used ({problem}); moved it to {aside} and starting from defaults");
+        var skipped = new List<string>();
+        var loaded = PrefsFile.Parse(bytes, out string problem, skipped);
+        if (loaded is null) return problem;
+        clean = skipped.Count == 0;
+        foreach (var s in skipped) Log.Warning($"preferences file {file}: {s}");
+        data = loaded;
+        return null;
     }
 
     static string MoveAside(string file)

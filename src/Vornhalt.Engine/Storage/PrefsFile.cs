@@ -12,9 +12,15 @@ internal static class PrefsFile
 {
     public const string FileName = "prefs.json";
     public const string TempSuffix = ".tmp";
+    public const string BackupSuffix = ".bak";
 
-    /// <summary>Parses the file's text; on failure returns null and says what is wrong.</summary>
-    public static PrefsData? Parse(byte[] utf8, out string problem)
+    /// <summary>
+    /// Parses the file's text. Null (and what is wrong in <paramref name="problem"/>) when the file
+    /// cannot be read at all: not JSON, or not an object at the top. A value of the wrong type, or a
+    /// section that is not an object, costs only that key or section: it is left out and named in
+    /// <paramref name="skipped"/>, and every other value is kept.
+    /// </summary>
+    public static PrefsData? Parse(byte[] utf8, out string problem, List<string>? skipped = null)
     {
         problem = "";
         var data = new PrefsData();
@@ -42,14 +48,13 @@ internal static class PrefsFile
             }
             foreach (var section in root.EnumerateObject())
             {
-                bool ok = section.Name switch
+                switch (section.Name)
                 {
-                    "ints" => ReadSection(section.Value, "ints", data, ReadInt, ref problem),
-                    "floats" => ReadSection(section.Value, "floats", data, ReadFloat, ref problem),
-                    "strings" => ReadSection(section.Value, "strings", data, ReadString, ref problem),
-                    _ => true, // unknown sections are left alone
-                };
-                if (!ok) return null;
+                    case "ints": ReadSection(section.Value, "ints", data, ReadInt, skipped); break;
+                    case "floats": ReadSection(section.Value, "floats", data, ReadFloat, skipped); break;
+                    case "strings": ReadSection(section.Value, "strings", data, ReadString, skipped); break;
+                    default: break; // unknown sections are left alone
+                }
             }
         }
         return data;
@@ -57,23 +62,18 @@ internal static class PrefsFile
 
     delegate string? ReadValue(JsonElement value, string key, PrefsData into);
 
-    static bool ReadSection(JsonElement section, string name, PrefsData data, ReadValue read, ref string problem)
+    static void ReadSection(JsonElement section, string name, PrefsData data, ReadValue read, List<string>? skipped)
     {
         if (section.ValueKind != JsonValueKind.Object)
         {
-            problem = $"\"{name}\" is {Describe(section.ValueKind)}, not an object";
-            return false;
+            skipped?.Add($"\"{name}\" is {Describe(section.ValueKind)}, not an object; its keys fall back to their defaults");
+            return;
         }
         foreach (var entry in section.EnumerateObject())
         {
             string? error = read(entry.Value, entry.Name, data);
-            if (error is not null)
-            {
-                problem = $"\"{name}\".\"{entry.Name}\" {error}";
-                return false;
-            }
+            if (error is not null) skipped?.Add($"\"{name}\".\"{entry.Name}\" {error}; that key falls back to its default");
         }
-        return true;
     }
 
     static string? ReadInt(JsonElement v, string key, PrefsData into)
@@ -183,6 +183,19 @@ internal static class PrefsFile
             fs.Flush(true);
         }
         File.Move(temp, path, overwrite: true);
+    }
+
+    /// <summary>
+    /// Copies <paramref name="path"/> to its backup (path + ".bak") through a temporary of its own,
+    /// so the backup too is always a complete file. Nothing to copy, nothing done.
+    /// </summary>
+    public static void KeepBackup(string path)
+    {
+        if (!File.Exists(path)) return;
+        string backup = path + BackupSuffix;
+        string temp = backup + TempSuffix;
+        File.Copy(path, temp, overwrite: true);
+        File.Move(temp, backup, overwrite: true);
     }
 
     public static string Describe(Exception e) => e.GetType().Name + ": " + e.Message;

@@ -3,7 +3,10 @@ namespace Vornhalt.Game.Core;
 /// <summary>
 /// Every persistent key of the player's state, one property per key, plus the in-memory flags
 /// that carry an intention across a scene load. Bool keys are stored as int 1 (true) or 0 (false)
-/// and read true only when the stored value is exactly 1. Nothing here flushes the store to disk.
+/// and read true only when the stored value is exactly 1. Every change reaches the disk within
+/// about a second (the store's own rule); coins, owned cars, the selected car and videos watched
+/// towards an unlock are written at the end of the frame that changed them, so a crash right after
+/// a purchase or a payout loses neither.
 /// </summary>
 public static class PlayerPrefsClass
 {
@@ -37,39 +40,39 @@ public static class PlayerPrefsClass
     public static int TotalCoins
     {
         get => PlayerPrefs.GetInt("TotalCoins", 0);
-        set => PlayerPrefs.SetInt("TotalCoins", value);
+        set => SetAtOnce("TotalCoins", value);
     }
 
     public static int TotalCoinsEarned
     {
         get => PlayerPrefs.GetInt("TotalCoinsEarned", 0);
-        set => PlayerPrefs.SetInt("TotalCoinsEarned", value);
+        set => SetAtOnce("TotalCoinsEarned", value);
     }
 
     public static int TotalCoinsSpend
     {
         get => PlayerPrefs.GetInt("TotalCoinsSpend", 0);
-        set => PlayerPrefs.SetInt("TotalCoinsSpend", value);
+        set => SetAtOnce("TotalCoinsSpend", value);
     }
 
     /// <summary>Car <see cref="CurrentCar"/> is owned (key "IsCarUnlock" + car number).</summary>
     public static bool IsCarUnlock
     {
         get => GetBool(CarUnlockKey(CurrentCar));
-        set => SetBool(CarUnlockKey(CurrentCar), value);
+        set => SetAtOnce(CarUnlockKey(CurrentCar), value ? 1 : 0);
     }
 
     public static int CurrentCarSelected
     {
         get => PlayerPrefs.GetInt("CurrentCarSelected", 0);
-        set => PlayerPrefs.SetInt("CurrentCarSelected", value);
+        set => SetAtOnce("CurrentCarSelected", value);
     }
 
     /// <summary>Rewarded videos watched towards unlocking car <see cref="CurrentCar"/>.</summary>
     public static int CurrentCarNumberOfVideoWatched
     {
         get => PlayerPrefs.GetInt(VideoWatchedKey(CurrentCar), 0);
-        set => PlayerPrefs.SetInt(VideoWatchedKey(CurrentCar), value);
+        set => SetAtOnce(VideoWatchedKey(CurrentCar), value);
     }
 
     public static bool IsMusic
@@ -203,6 +206,12 @@ public static class PlayerPrefsClass
     static bool GetBool(string key) => PlayerPrefs.GetInt(key, 0) == 1;
 
     static void SetBool(string key, bool value) => PlayerPrefs.SetInt(key, value ? 1 : 0);
+
+    static void SetAtOnce(string key, int value)
+    {
+        PlayerPrefs.SetInt(key, value);
+        PlayerPrefs.SaveAtEndOfFrame();
+    }
 
     // Per-car keys are built on each access; cache the strings so per-frame readers allocate nothing.
     static string[] unlockKeys = [];

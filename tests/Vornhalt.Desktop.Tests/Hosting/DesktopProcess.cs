@@ -9,6 +9,21 @@ internal static class DesktopProcess
 
     public static Result Run(TimeSpan timeout, params string[] args)
     {
+        using var p = Start(args);
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail($"the game did not finish within {timeout.TotalSeconds} s: {string.Join(' ', args)}");
+        }
+        p.WaitForExit();
+        return new Result(p.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>Starts the game with its output redirected; the caller reads, waits or kills it.</summary>
+    public static Process Start(params string[] args)
+    {
         string dll = Path.Combine(AppContext.BaseDirectory, "Vornhalt.Desktop.dll");
         Assert.True(File.Exists(dll), $"the game is not built next to the tests ({dll})");
         var psi = new ProcessStartInfo(DotnetHost())
@@ -20,16 +35,7 @@ internal static class DesktopProcess
         };
         psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var output = p.StandardOutput.ReadToEndAsync();
-        var errors = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeout))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail($"the game did not finish within {timeout.TotalSeconds} s: {string.Join(' ', args)}");
-        }
-        p.WaitForExit();
-        return new Result(p.ExitCode, output.Result, errors.Result);
+        return Process.Start(psi)!;
     }
 
     static string DotnetHost()

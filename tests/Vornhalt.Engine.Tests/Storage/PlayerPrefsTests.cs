@@ -107,15 +107,7 @@ public class PlayerPrefsTests
     [InlineData("{\"ints\": {\"a\": 1", "not valid JSON")]
     [InlineData("", "not valid JSON")]
     [InlineData("[1, 2]", "top level is an array")]
-    [InlineData("{\"ints\": [1]}", "\"ints\" is an array")]
-    [InlineData("{\"ints\": {\"a\": \"7\"}}", "\"ints\".\"a\" is a string")]
-    [InlineData("{\"ints\": {\"a\": 1.5}}", "\"ints\".\"a\" is the number 1.5")]
-    [InlineData("{\"ints\": {\"a\": 3000000000}}", "int range")]
-    [InlineData("{\"floats\": {\"a\": true}}", "\"floats\".\"a\" is a boolean")]
-    [InlineData("{\"floats\": {\"a\": 1e60}}", "out of the float range")]
-    [InlineData("{\"strings\": {\"a\": null}}", "\"strings\".\"a\" is null")]
-    [InlineData("{\"ints\": {\"a\": 1}, \"strings\": {\"a\": \"x\"}}", "also appears under another type")]
-    public void AnUnreadableFileIsMovedAsideWithAWarningAndDefaultsAreUsed(string content, string problem)
+    public void AnUnreadableFileWithoutABackupIsMovedAsideWithAWarningAndDefaultsAreUsed(string content, string problem)
     {
         using var dir = new PrefsDir();
         File.WriteAllText(dir.PrefsPath, content);
@@ -133,6 +125,101 @@ public class PlayerPrefsTests
             PlayerPrefs.SetInt("fresh", 1);
         }
         using (dir.Open()) Assert.Equal(1, PlayerPrefs.GetInt("fresh"));
+    }
+
+    [Theory]
+    [InlineData("{\"ints\": {\"a\": \"7\", \"keep\": 3}}", "\"ints\".\"a\" is a string")]
+    [InlineData("{\"ints\": {\"a\": 1.5, \"keep\": 3}}", "\"ints\".\"a\" is the number 1.5")]
+    [InlineData("{\"ints\": {\"a\": 3000000000, \"keep\": 3}}", "int range")]
+    [InlineData("{\"floats\": {\"a\": true}, \"ints\": {\"keep\": 3}}", "\"floats\".\"a\" is a boolean")]
+    [InlineData("{\"floats\": {\"a\": 1e60}, \"ints\": {\"keep\": 3}}", "out of the float range")]
+    [InlineData("{\"strings\": {\"a\": null}, \"ints\": {\"keep\": 3}}", "\"strings\".\"a\" is null")]
+    [InlineData("{\"ints\": {\"keep\": 3}, \"strings\": {\"other\": \"x\", \"a\": [1]}}", "\"strings\".\"a\" is an array")]
+    [InlineData("{\"floats\": [1], \"ints\": {\"keep\": 3}}", "\"floats\" is an array")]
+    public void AValueOfTheWrongTypeCostsThatKeyAloneWithAWarningNamingIt(string content, string problem)
+    {
+        using var dir = new PrefsDir();
+        File.WriteAllText(dir.PrefsPath, content);
+        using var host = dir.Open();
+        var warning = Assert.Single(Log.RecentLines, l => l.StartsWith("[warn]"));
+        Assert.Contains(dir.PrefsPath, warning);
+        Assert.Contains(problem, warning);
+        Assert.Contains("default", warning);
+        Assert.Equal(3, PlayerPrefs.GetInt("keep"));
+        Assert.Equal(9, PlayerPrefs.GetInt("a", 9));
+        Assert.Equal(content, File.ReadAllText(dir.PrefsPath));
+        Assert.Empty(Directory.GetFiles(dir.Dir, "prefs.json.broken-*"));
+    }
+
+    [Fact]
+    public void TheFileASaveReplacesIsKeptAsTheBackupAndReadWhenTheFileIsUnreadable()
+    {
+        using var dir = new PrefsDir();
+        using (dir.Open())
+        {
+            PlayerPrefs.SetInt("coins", 100);
+            PlayerPrefs.Save();
+            Assert.False(File.Exists(dir.BackupPath), "the first save has nothing to back up");
+            PlayerPrefs.SetInt("coins", 250);
+            PlayerPrefs.Save();
+            Assert.Contains("\"coins\": 100", File.ReadAllText(dir.BackupPath));
+        }
+        File.WriteAllText(dir.PrefsPath, "{\"ints\": {\"coins\": 25");
+
+        using (dir.Open())
+        {
+            Assert.Equal(100, PlayerPrefs.GetInt("coins"));
+            Assert.Contains(Log.RecentLines, l => l.StartsWith("[warn]") && l.Contains(dir.BackupPath) && l.Contains("not valid JSON"));
+            Assert.Single(Directory.GetFiles(dir.Dir, "prefs.json.broken-*"));
+            RunOneFrame();
+            Assert.Equal(100, ReadInts(dir)["coins"]);
+        }
+
+        // A backup that is broken too leaves the defaults, with a warning naming both.
+        File.WriteAllText(dir.PrefsPath, "[]");
+        File.WriteAllText(dir.BackupPath, "nope");
+        using (dir.Open())
+        {
+            Assert.Empty(PlayerPrefs.GetKeys());
+            Assert.Contains(Log.RecentLines, l => l.StartsWith("[warn]") && l.Contains(dir.BackupPath) && l.Contains("defaults"));
+        }
+    }
+
+    // The store writes a fresh prefs.json from the backup at the end of the first frame.
+    static void RunOneFrame() => Hosting.GameLoop.Frame(1f / 30f);
+
+    [Fact]
+    public void APartlyBrokenFileDoesNotReplaceTheBackup()
+    {
+        using var dir = new PrefsDir();
+        File.WriteAllText(dir.BackupPath, "{\"ints\": {\"coins\": 70}}");
+        File.WriteAllText(dir.PrefsPath, "{\"ints\": {\"coins\": \"lots\"}}");
+        using (dir.Open())
+        {
+            PlayerPrefs.SetInt("other", 1);
+            PlayerPrefs.Save();
+        }
+        Assert.Contains("70", File.ReadAllText(dir.BackupPath));
+    }
+
+    [Fact]
+    public void ChangesReachTheDiskASecondAfterTheFirstOneOrAtTheEndOfTheFrameWhenAskedFor()
+    {
+        using var dir = new PrefsDir();
+        using var host = dir.Open();
+        PlayerPrefs.SetInt("volume", 3);
+        host.RunSeconds(0.5f);
+        PlayerPrefs.SetInt("volume", 4);
+        Assert.False(File.Exists(dir.PrefsPath), "changes wait to be written together");
+        host.RunSeconds(0.5f);
+        Assert.Equal(4, ReadInts(dir)["volume"]);
+        Assert.False(PlayerPrefs.HasUnsavedChanges);
+
+        PlayerPrefs.SetInt("coins", 500);
+        PlayerPrefs.SaveAtEndOfFrame();
+        Assert.NotEqual(500, ReadInts(dir).GetValueOrDefault("coins"));
+        host.Frame();
+        Assert.Equal(500, ReadInts(dir)["coins"]);
     }
 
     [Fact]
@@ -201,7 +288,7 @@ public class PlayerPrefsTests
 
         PlayerPrefs.SetInt("level", 3);
         host.Frame();
-        Assert.False(File.Exists(dir.PrefsPath), "an ordinary frame does not write");
+        Assert.False(File.Exists(dir.PrefsPath), "a frame right after a change does not write");
         SceneManager.LoadScene("B");
         host.Frame();
         Assert.Equal(3, ReadInts(dir)["level"]);
@@ -229,6 +316,9 @@ public class PlayerPrefsTests
         PlayerPrefs.Save();
         Assert.Contains(Log.RecentLines, l => l.StartsWith("[warn] preferences not saved") && l.Contains(dir.PrefsPath));
         Assert.True(PlayerPrefs.HasUnsavedChanges);
+        // Retried every second while playing, warned about once.
+        host.RunSeconds(3f);
+        Assert.Single(Log.RecentLines, l => l.StartsWith("[warn] preferences not saved"));
 
         Directory.Delete(dir.PrefsPath);
         PlayerPrefs.Save();

@@ -14,6 +14,8 @@ internal sealed class PrefsDir : IDisposable
 
     public string TempPath => PrefsPath + ".tmp";
 
+    public string BackupPath => PrefsPath + ".bak";
+
     public HeadlessHost Open(Action? boot = null)
     {
         var host = new HeadlessHost(Dir, 1, boot);
