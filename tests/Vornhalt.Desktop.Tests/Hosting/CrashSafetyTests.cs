@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 
 namespace Vornhalt.Desktop.Tests.Hosting;
@@ -7,7 +6,7 @@ namespace Vornhalt.Desktop.Tests.Hosting;
 public class CrashSafetyTests
 {
     [Fact]
-    public void A_purchase_a_new_name_and_a_setting_survive_a_kill_two_seconds_later()
+    public async Task A_purchase_a_new_name_and_a_setting_survive_a_kill_two_seconds_later()
     {
         using var tmp = new TempFolder();
         // The last print says the changes are made; the long wait keeps the game running until the kill.
@@ -41,11 +40,11 @@ public class CrashSafetyTests
         while ((line = p.StandardOutput.ReadLine()) is not null && !line.StartsWith("PlayerPrefsClass.PlayerName", StringComparison.Ordinal))
             seen.Add(line);
         Assert.True(line is not null, "the script ended before its changes: " + string.Join('\n', seen));
-        Thread.Sleep(2000);
+        await Task.Delay(2000);
         Assert.False(p.HasExited, "the script must still be running when it is killed, or its exit would save for it");
         p.Kill(); // SIGKILL: no handler, no exit path
         p.WaitForExit();
-        Assert.DoesNotContain("[error]", errors.Result);
+        Assert.DoesNotContain("[error]", await errors);
 
         using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(tmp["data"], "prefs.json")));
         var ints = doc.RootElement.GetProperty("ints");
