@@ -186,7 +186,7 @@ public class PlayerPrefsTests
     }
 
     // The store writes a fresh prefs.json from the backup at the end of the first frame.
-    static void RunOneFrame() => Hosting.GameLoop.Frame(1f / 30f);
+    static void RunOneFrame() => Vornhalt.Engine.Hosting.GameLoop.Frame(1f / 30f);
 
     [Fact]
     public void APartlyBrokenFileDoesNotReplaceTheBackup()
