@@ -10,12 +10,17 @@ namespace Vornhalt.Game.Tests;
 public sealed class GameTestHost : IDisposable
 {
     /// <param name="dataDir">An existing data directory to start on again (kept on dispose); null for a fresh one.</param>
-    public GameTestHost(int seed = 1, string? contentDir = null, string? dataDir = null)
+    /// <param name="beforeBoot">Runs after the reset of statics, before the game boots (e.g. to add a panel for the test).</param>
+    public GameTestHost(int seed = 1, string? contentDir = null, string? dataDir = null, Action? beforeBoot = null)
     {
         ownsDir = dataDir is null;
         Dir = dataDir ?? Path.Combine(Path.GetTempPath(), "vornhalt-game-test-" + Guid.NewGuid().ToString("N"));
         string content = contentDir ?? RepoContentDir;
-        Host = new HeadlessHost(Dir, seed, () => GameBoot.Boot(new GameBootOptions { ContentDir = content }), typeof(GameManager).Assembly);
+        Host = new HeadlessHost(Dir, seed, () =>
+        {
+            beforeBoot?.Invoke();
+            GameBoot.Boot(new GameBootOptions { ContentDir = content });
+        }, typeof(GameManager).Assembly);
         Log.ToConsole = false;
     }
 

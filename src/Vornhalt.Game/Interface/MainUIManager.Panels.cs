@@ -51,37 +51,34 @@ public sealed partial class MainUIManager
         else if (panel == SpinPanel) SpinPanel.SetActive(true);
     }
 
+    /// <summary>One built panel: its role and its animation group.</summary>
+    readonly record struct PanelSlot(GameObject Panel, PanelRole Role, PanelAnimationElements? Group);
+
+    [NonSerialized] readonly List<PanelSlot> panels = new();
+
+    /// <summary>Registers a built panel (the interface builder does, for each panel it lists).</summary>
+    internal void AddPanel(GameObject panel, PanelRole role, PanelAnimationElements? group) => panels.Add(new(panel, role, group));
+
+    int SlotOf(GameObject? panel)
+    {
+        if (panel == null) return -1;
+        for (int i = 0; i < panels.Count; i++)
+            if (panels[i].Panel == panel) return i;
+        return -1;
+    }
+
     /// <summary>The warning and the four outcome banners open over the game without the fade.</summary>
-    public bool OpensWithoutFade(GameObject? panel) =>
-        panel != null && (panel == WarningTextPanel || panel == WastedPanel || panel == BustedPanel
-                          || panel == LevelFailedPanel || panel == LevelCompletePanel);
+    public bool OpensWithoutFade(GameObject? panel)
+    {
+        int i = SlotOf(panel);
+        return i >= 0 && (panels[i].Role & PanelRole.OverGame) != 0;
+    }
 
     /// <summary>The animation group that belongs to <paramref name="panel"/> (named after it), or null.</summary>
     public PanelAnimationElements? AnimationGroupOf(GameObject? panel)
     {
-        if (panel == null) return null;
-        if (panel == MainMenuPanel) return MainMenuPanelAnimation;
-        if (panel == GaragePanel) return GaragePanelAnimation;
-        if (panel == SettingPanel) return SettingPanelAnimation;
-        if (panel == DailyRewardPanel) return DailyRewardPanelAnimation;
-        if (panel == GameplayPanel) return GameplayPanelAnimation;
-        if (panel == PausePanel) return PausePanelAnimation;
-        if (panel == RefuelPanel) return RefuelPanelAnimation;
-        if (panel == MissionCompletePanel) return MissionCompletePanelAnimation;
-        if (panel == MissionFailedPanel) return MissionFailedPanelAnimation;
-        if (panel == BustedPanel) return BustedPanelAnimation;
-        if (panel == WastedPanel) return WastedPanelAnimation;
-        if (panel == LevelCompletePanel) return LevelCompletePanelAnimation;
-        if (panel == LevelFailedPanel) return LevelFailedPanelAnimation;
-        if (panel == MissionAlertPanel) return MissionAlertPanelAnimation;
-        if (panel == RankUpPanel) return RankUpPanelAnimation;
-        if (panel == NotEnoughCoinsPanel) return NotEnoughCoinsPanelAnimation;
-        if (panel == RewardGivenPanel) return RewardGivenPanelAnimation;
-        if (panel == WarningTextPanel) return WarningTextPanelAnimation;
-        if (panel == ProfilePanel) return ProfilePanelAnimation;
-        if (panel == TopGamesPanel) return TopGamesPanelAnimation;
-        if (panel == AvatarSelectionPanel) return AvatarSelectionPanelAnimation;
-        return null;
+        int i = SlotOf(panel);
+        return i < 0 ? null : panels[i].Group;
     }
 
     /// <summary>Back on the HUD: the driving buttons and the on-foot controls fade in, and the car starts again.</summary>
@@ -141,32 +138,4 @@ public sealed partial class MainUIManager
         var car = DrivenCar();
         if (car == null || SpeedOf(car) < FreezeSpeedLimit) Time.timeScale = timeScale;
     }
-
-    /// <summary>Fills the animation-group fields left unset from the panels' own groups.</summary>
-    void ResolveAnimationGroups()
-    {
-        MainMenuPanelAnimation ??= GroupOn(MainMenuPanel);
-        GaragePanelAnimation ??= GroupOn(GaragePanel);
-        SettingPanelAnimation ??= GroupOn(SettingPanel);
-        DailyRewardPanelAnimation ??= GroupOn(DailyRewardPanel);
-        GameplayPanelAnimation ??= GroupOn(GameplayPanel);
-        PausePanelAnimation ??= GroupOn(PausePanel);
-        RefuelPanelAnimation ??= GroupOn(RefuelPanel);
-        MissionCompletePanelAnimation ??= GroupOn(MissionCompletePanel);
-        MissionFailedPanelAnimation ??= GroupOn(MissionFailedPanel);
-        BustedPanelAnimation ??= GroupOn(BustedPanel);
-        WastedPanelAnimation ??= GroupOn(WastedPanel);
-        LevelCompletePanelAnimation ??= GroupOn(LevelCompletePanel);
-        LevelFailedPanelAnimation ??= GroupOn(LevelFailedPanel);
-        MissionAlertPanelAnimation ??= GroupOn(MissionAlertPanel);
-        RankUpPanelAnimation ??= GroupOn(RankUpPanel);
-        NotEnoughCoinsPanelAnimation ??= GroupOn(NotEnoughCoinsPanel);
-        RewardGivenPanelAnimation ??= GroupOn(RewardGivenPanel);
-        WarningTextPanelAnimation ??= GroupOn(WarningTextPanel);
-        ProfilePanelAnimation ??= GroupOn(ProfilePanel);
-        TopGamesPanelAnimation ??= GroupOn(TopGamesPanel);
-        AvatarSelectionPanelAnimation ??= GroupOn(AvatarSelectionPanel);
-    }
-
-    static PanelAnimationElements? GroupOn(GameObject? panel) => panel == null ? null : panel.GetComponent<PanelAnimationElements>();
 }

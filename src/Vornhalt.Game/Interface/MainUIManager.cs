@@ -11,7 +11,7 @@ namespace Vornhalt.Game.Interface;
 /// panel switch and the time scale are in MainUIManager.Panels.cs, the coin counters and the coin
 /// flight in MainUIManager.Coins.cs, the click sound, click events and the game-end wait in
 /// MainUIManager.Events.cs; the screens' handlers are in the other MainUIManager.*.cs files. The
-/// canvas and its panels are built by Content.InterfaceBuilder.
+/// canvas and its panels are built by InterfaceBuilder, which lists every panel once.
 /// </summary>
 public sealed partial class MainUIManager : Component
 {
@@ -70,29 +70,28 @@ public sealed partial class MainUIManager : Component
     public GameObject? SpinRewardGivenPanel;
     public GameObject? ReadyToUnlockCarPanel;
 
-    // One animation group per panel that has one, named after it; a group left unset is taken
-    // from the panel's own PanelAnimationElements when the manager wakes.
-    public PanelAnimationElements? MainMenuPanelAnimation;
-    public PanelAnimationElements? GaragePanelAnimation;
-    public PanelAnimationElements? SettingPanelAnimation;
-    public PanelAnimationElements? DailyRewardPanelAnimation;
-    public PanelAnimationElements? GameplayPanelAnimation;
-    public PanelAnimationElements? PausePanelAnimation;
-    public PanelAnimationElements? RefuelPanelAnimation;
-    public PanelAnimationElements? MissionCompletePanelAnimation;
-    public PanelAnimationElements? MissionFailedPanelAnimation;
-    public PanelAnimationElements? BustedPanelAnimation;
-    public PanelAnimationElements? WastedPanelAnimation;
-    public PanelAnimationElements? LevelCompletePanelAnimation;
-    public PanelAnimationElements? LevelFailedPanelAnimation;
-    public PanelAnimationElements? MissionAlertPanelAnimation;
-    public PanelAnimationElements? RankUpPanelAnimation;
-    public PanelAnimationElements? NotEnoughCoinsPanelAnimation;
-    public PanelAnimationElements? RewardGivenPanelAnimation;
-    public PanelAnimationElements? WarningTextPanelAnimation;
-    public PanelAnimationElements? ProfilePanelAnimation;
-    public PanelAnimationElements? TopGamesPanelAnimation;
-    public PanelAnimationElements? AvatarSelectionPanelAnimation;
+    // The animation group of each panel that has one, named after it (see AnimationGroupOf).
+    public PanelAnimationElements? MainMenuPanelAnimation => AnimationGroupOf(MainMenuPanel);
+    public PanelAnimationElements? GaragePanelAnimation => AnimationGroupOf(GaragePanel);
+    public PanelAnimationElements? SettingPanelAnimation => AnimationGroupOf(SettingPanel);
+    public PanelAnimationElements? DailyRewardPanelAnimation => AnimationGroupOf(DailyRewardPanel);
+    public PanelAnimationElements? GameplayPanelAnimation => AnimationGroupOf(GameplayPanel);
+    public PanelAnimationElements? PausePanelAnimation => AnimationGroupOf(PausePanel);
+    public PanelAnimationElements? RefuelPanelAnimation => AnimationGroupOf(RefuelPanel);
+    public PanelAnimationElements? MissionCompletePanelAnimation => AnimationGroupOf(MissionCompletePanel);
+    public PanelAnimationElements? MissionFailedPanelAnimation => AnimationGroupOf(MissionFailedPanel);
+    public PanelAnimationElements? BustedPanelAnimation => AnimationGroupOf(BustedPanel);
+    public PanelAnimationElements? WastedPanelAnimation => AnimationGroupOf(WastedPanel);
+    public PanelAnimationElements? LevelCompletePanelAnimation => AnimationGroupOf(LevelCompletePanel);
+    public PanelAnimationElements? LevelFailedPanelAnimation => AnimationGroupOf(LevelFailedPanel);
+    public PanelAnimationElements? MissionAlertPanelAnimation => AnimationGroupOf(MissionAlertPanel);
+    public PanelAnimationElements? RankUpPanelAnimation => AnimationGroupOf(RankUpPanel);
+    public PanelAnimationElements? NotEnoughCoinsPanelAnimation => AnimationGroupOf(NotEnoughCoinsPanel);
+    public PanelAnimationElements? RewardGivenPanelAnimation => AnimationGroupOf(RewardGivenPanel);
+    public PanelAnimationElements? WarningTextPanelAnimation => AnimationGroupOf(WarningTextPanel);
+    public PanelAnimationElements? ProfilePanelAnimation => AnimationGroupOf(ProfilePanel);
+    public PanelAnimationElements? TopGamesPanelAnimation => AnimationGroupOf(TopGamesPanel);
+    public PanelAnimationElements? AvatarSelectionPanelAnimation => AnimationGroupOf(AvatarSelectionPanel);
 
     /// <summary>The message line of <see cref="WarningTextPanel"/>.</summary>
     public Text? WarningText;
@@ -133,7 +132,6 @@ public sealed partial class MainUIManager : Component
         }
         Instance = this;
         DontDestroyOnLoad(gameObject);
-        ResolveAnimationGroups();
         UiNavigation.back = BackFn;
     }
 

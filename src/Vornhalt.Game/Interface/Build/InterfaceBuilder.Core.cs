@@ -11,33 +11,14 @@ public static partial class InterfaceBuilder
     static readonly Color WastedBand = new(0.32f, 0.04f, 0.05f, 0.94f);
 
     /// <summary>
-    /// What the interface gets once every screen is built: an animation group for each panel that
-    /// has none of its own, the outcome banners handing over to the game-end wait when their show
-    /// ends, and the coin flight layer on top. Returns what is left to set on the manager.
+    /// What the interface gets once every panel is built: the mission-failed panel's title and
+    /// continue button, and the coin flight layer on top of everything.
     /// </summary>
-    static Action<MainUIManager> CoreParts(Canvas canvas, Panels p)
+    static void CoreParts(Canvas canvas, MainUIManager ui)
     {
-        foreach (var panel in new[]
-                 {
-                     p.MainMenuPanel, p.GaragePanel, p.SettingPanel, p.DailyRewardPanel, p.RewardGivenPanel, p.ProfilePanel,
-                     p.AvatarSelectionPanel, p.TopGamesPanel, p.GameplayPanel, p.PausePanel, p.RefuelPanel, p.MissionAlertPanel,
-                     p.LevelCompletePanel, p.LevelFailedPanel, p.BustedPanel, p.WastedPanel, p.MissionCompletePanel,
-                     p.MissionFailedPanel, p.RankUpPanel, p.NotEnoughCoinsPanel, p.WarningTextPanel,
-                 })
-            if (panel != null && panel.GetComponent<PanelAnimationElements>() == null) DefaultAnimationGroup(panel);
-
-        foreach (var banner in new[] { p.LevelCompletePanel, p.LevelFailedPanel, p.BustedPanel, p.WastedPanel })
-            if (banner != null) HandOverAfterShow(banner);
-
-        var effect = CoinFlightLayer(canvas, p);
-        var failedTitle = p.MissionFailedPanel?.transform.Find("Card/TitleBar/Title")?.gameObject.GetComponent<Text>();
-        var continueButton = p.MissionFailedPanel?.transform.FindDeep("ContinueButton")?.gameObject;
-        return ui =>
-        {
-            ui.FailedPanelTitleText ??= failedTitle;
-            ui.ContinueButton ??= continueButton;
-            effect.items[0].targets = Targets(ui.AllTotalCoinsText);
-        };
+        ui.FailedPanelTitleText ??= ui.MissionFailedPanel?.transform.Find("Card/TitleBar/Title")?.gameObject.GetComponent<Text>();
+        ui.ContinueButton ??= ui.MissionFailedPanel?.transform.FindDeep("ContinueButton")?.gameObject;
+        CoinFlightLayer(canvas, ui);
     }
 
     /// <summary>
@@ -67,6 +48,13 @@ public static partial class InterfaceBuilder
         }
         var animator = panel.AddComponent<ElementAnimator>(a => a.showOnEnable = true);
         return panel.AddComponent<PanelAnimationElements>(g => g.animationManagers = [animator]);
+    }
+
+    /// <summary>Adds <paramref name="item"/> to the end of a manager's list of labels, pictures or objects.</summary>
+    static void Append<T>(ref T[] list, T item)
+    {
+        Array.Resize(ref list, list.Length + 1);
+        list[^1] = item;
     }
 
     /// <summary>When the banner's show ends, the manager's game-end wait takes over (result panel two seconds later).</summary>
@@ -129,7 +117,7 @@ public static partial class InterfaceBuilder
     }
 
     /// <summary>The message band over the game (out of fuel, outcomes, not enough coins), without dimming it.</summary>
-    static GameObject WarningScreen(Component canvas, Panels p)
+    static GameObject WarningScreen(Component canvas, MainUIManager ui)
     {
         var panel = Screen(canvas, "WarningTextPanel");
         // Narrow enough to sit between the menu's two button columns.
@@ -142,15 +130,15 @@ public static partial class InterfaceBuilder
         var text = Ui.Label(strip, "WarningText", "", 46, TextAnchor.MiddleCenter, UiKit.Ink, 24);
         text.rectTransform.Stretch(52, 12, 36, 12);
         text.bold = true;
-        p.WarningText = text;
+        ui.WarningText = text;
         return panel;
     }
 
     /// <summary>The full-screen layer the flying coins cross, drawn over every panel.</summary>
-    static ItemPickupEffect CoinFlightLayer(Canvas canvas, Panels p)
+    static ItemPickupEffect CoinFlightLayer(Canvas canvas, MainUIManager ui)
     {
         var layer = Ui.Rect(canvas, "CoinFlight", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
-        return layer.gameObject.AddComponent<ItemPickupEffect>(e => e.items = [new PickupItem { icon = Icons.Get(IconKind.Coin, 96), targets = Targets(p.Coins) }]);
+        return layer.gameObject.AddComponent<ItemPickupEffect>(e => e.items = [new PickupItem { icon = Icons.Get(IconKind.Coin, 96), targets = Targets(ui.AllTotalCoinsText) }]);
     }
 
     static RectTransform[] Targets(IReadOnlyList<Text> labels)

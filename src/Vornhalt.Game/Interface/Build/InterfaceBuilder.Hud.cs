@@ -10,7 +10,7 @@ public static partial class InterfaceBuilder
     static readonly Color ExtraFuel = new(0.2f, 0.85f, 1f);
 
     /// <summary>The gameplay HUD: fuel bars, speedometer, timer, the car and mission buttons.</summary>
-    static GameObject GameplayHud(Component canvas, Panels p)
+    static GameObject GameplayHud(Component canvas, MainUIManager ui)
     {
         var panel = Screen(canvas, "GameplayPanel");
         var rt = Rt(panel);
@@ -18,37 +18,37 @@ public static partial class InterfaceBuilder
         var fuel = Ui.Image(rt, "FuelBg", UiAnchor.TopLeft, new(40, -40), new(440, 46), BarBack);
         fuel.cornerRadius = 10f;
         Ui.Text(fuel, "Label", "FUEL", UiAnchor.Left, new(14, 0), new(110, 40), 28, TextAnchor.MiddleLeft, Ink);
-        p.FuelBg = fuel.gameObject;
-        p.FuelFillBar = Ui.Fill(fuel, "FuelFillBar", UiAnchor.Right, new(-8, 0), new(300, 30), Fuel);
+        ui.FuelBg = fuel.gameObject;
+        ui.FuelFillBar = Ui.Fill(fuel, "FuelFillBar", UiAnchor.Right, new(-8, 0), new(300, 30), Fuel);
         var extra = Ui.Image(rt, "DoubleFuelBg", UiAnchor.TopLeft, new(40, -96), new(440, 30), BarBack);
         extra.cornerRadius = 8f;
-        p.DoubleFuelBg = extra.gameObject;
-        p.DoubleFuelFillBar = Ui.Fill(extra, "DoubleFuelFillBar", UiAnchor.Right, new(-8, 0), new(300, 18), ExtraFuel, amount: 0f);
+        ui.DoubleFuelBg = extra.gameObject;
+        ui.DoubleFuelFillBar = Ui.Fill(extra, "DoubleFuelFillBar", UiAnchor.Right, new(-8, 0), new(300, 18), ExtraFuel, amount: 0f);
 
         var timer = Ui.Image(rt, "TimerBg", UiAnchor.Top, new(0, -30), new(380, 84), BarBack);
         timer.cornerRadius = 20f;
-        p.TimerBg = timer.gameObject;
-        p.TimerText = Ui.Label(timer, "TimerText", "00 m : 00 s", 44, TextAnchor.MiddleCenter, Ink);
-        p.TimerBg.SetActive(false);
+        ui.TimerBg = timer.gameObject;
+        ui.TimerText = Ui.Label(timer, "TimerText", "00 m : 00 s", 44, TextAnchor.MiddleCenter, Ink);
+        ui.TimerBg.SetActive(false);
 
         var description = Ui.Image(rt, "gameplayMissionDescription", UiAnchor.Top, new(0, -130), new(1000, 70), Navy);
         description.cornerRadius = 14f;
-        p.gameplayMissionDescription = description.gameObject;
-        p.gameplayMissionDescriptionText = Ui.Label(description, "gameplayMissionDescriptionText", "", 34, TextAnchor.MiddleCenter, Ink, 12);
-        p.gameplayMissionDescription.SetActive(false);
+        ui.gameplayMissionDescription = description.gameObject;
+        ui.gameplayMissionDescriptionText = Ui.Label(description, "gameplayMissionDescriptionText", "", 34, TextAnchor.MiddleCenter, Ink, 12);
+        ui.gameplayMissionDescription.SetActive(false);
 
         var speed = Ui.Image(rt, "SpeedBg", UiAnchor.BottomRight, new(-60, 60), new(260, 260), BarBack);
         speed.cornerRadius = 130f;
-        p.SpeedBg = speed.gameObject;
-        p.SpeedText = Ui.Text(speed, "SpeedText", "0", UiAnchor.Center, new(0, 18), new(240, 110), 96, TextAnchor.MiddleCenter, Ink);
+        ui.SpeedBg = speed.gameObject;
+        ui.SpeedText = Ui.Text(speed, "SpeedText", "0", UiAnchor.Center, new(0, 18), new(240, 110), 96, TextAnchor.MiddleCenter, Ink);
         Ui.Text(speed, "Unit", "KM/H", UiAnchor.Center, new(0, -60), new(200, 40), 30, TextAnchor.MiddleCenter, Gold);
 
-        p.CarResetButton = RoundButton(rt, "CarResetButton", "RESET", new(-60, 140));
-        p.CameraChangeButton = RoundButton(rt, "CameraChangeButton", "CAMERA", new(-60, -60));
+        ui.CarResetButton = RoundButton(rt, "CarResetButton", "RESET", new(-60, 140));
+        ui.CameraChangeButton = RoundButton(rt, "CameraChangeButton", "CAMERA", new(-60, -60));
         var siren = RoundButton(rt, "PoliceSirenButton", "SIREN", new(-240, 140));
-        p.Siren.Add(siren.GetComponent<Image>()!);
-        p.MissionCallButton = RoundButton(rt, "MissionCallButton", "CALL", new(-240, -60));
-        p.MissionCallButton.SetActive(false);
+        Append(ref ui.PoliceSirenButton, siren.GetComponent<Image>()!);
+        ui.MissionCallButton = RoundButton(rt, "MissionCallButton", "CALL", new(-240, -60));
+        ui.MissionCallButton.SetActive(false);
         return panel;
     }
 

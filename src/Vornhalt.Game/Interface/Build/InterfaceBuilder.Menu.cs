@@ -6,7 +6,7 @@ namespace Vornhalt.Game.Interface.Build;
 public static partial class InterfaceBuilder
 {
     /// <summary>The first screen: the game's name beside the police character; any click or key continues.</summary>
-    static GameObject StartScreen(Component canvas, Panels p)
+    static GameObject StartScreen(Component canvas, MainUIManager ui)
     {
         var panel = Screen(canvas, "StartPanel");
         var rt = Rt(panel);
@@ -17,7 +17,7 @@ public static partial class InterfaceBuilder
         Ui.Text(rt, "GameSubtitle", "CITY POLICE", UiAnchor.TopLeft, new(96, -290), new(900, 70), 54, TextAnchor.MiddleLeft, UiKit.Gold);
         var name = Ui.Text(rt, "PlayerNameText", "", UiAnchor.TopLeft, new(96, -400), new(700, 60), 40, TextAnchor.MiddleLeft, UiKit.Ink);
         name.richText = false;
-        p.Names.Add(name);
+        Append(ref ui.AllPlayerNameText, name);
         var tap = Ui.Image(rt, "TapToContinue", UiAnchor.Bottom, new(0, 70), new(900, 110), UiKit.Navy);
         tap.cornerRadius = 55f;
         var hint = Ui.Label(tap, "Text", "TAP TO CONTINUE", 52, TextAnchor.MiddleCenter, UiKit.Gold);
@@ -29,7 +29,7 @@ public static partial class InterfaceBuilder
     }
 
     /// <summary>A menu screen: its title and the top bar with the player's avatar, name, rank and coins.</summary>
-    static GameObject MenuScreen(Component canvas, string name, string title, Panels p)
+    static GameObject MenuScreen(Component canvas, string name, string title, MainUIManager ui)
     {
         var panel = Screen(canvas, name);
         var bar = Ui.Image(Rt(panel), "TopBar", UiAnchor.StretchTop, Vector2.Zero, new(0, UiKit.TitleBarHeight), UiKit.NavyDeep);
@@ -42,14 +42,14 @@ public static partial class InterfaceBuilder
         var avatar = Ui.Image(ring, "CurrentAvatarImage", UiAnchor.Stretch, Vector2.Zero, new(-8, -8), Color.white);
         avatar.cornerRadius = 44f;
         avatar.raycastTarget = false;
-        p.Menu.AvatarImages.Add(avatar);
+        Append(ref ui.CurrentAvatarImage, avatar);
         var playerName = UiKit.Body(bar, "PlayerNameText", "", UiAnchor.Left, new(146, 20), new(500, 50), 40, TextAnchor.MiddleLeft);
         playerName.richText = false;
         playerName.wrap = false;
-        p.Names.Add(playerName);
+        Append(ref ui.AllPlayerNameText, playerName);
         UiKit.Body(bar, "RankLabel", "RANK", UiAnchor.Left, new(146, -28), new(100, 44), UiKit.SmallSize, TextAnchor.MiddleLeft, UiKit.Muted);
-        p.Ranks.Add(UiKit.Body(bar, "RankText", "", UiAnchor.Left, new(250, -28), new(120, 44), UiKit.SmallSize, TextAnchor.MiddleLeft, UiKit.Gold));
-        p.Coins.Add(UiKit.CoinCounter(bar, "Coins", UiAnchor.Right, new(-40, 0), Icons.Get(IconKind.Coin)));
+        Append(ref ui.CurrentRankText, UiKit.Body(bar, "RankText", "", UiAnchor.Left, new(250, -28), new(120, 44), UiKit.SmallSize, TextAnchor.MiddleLeft, UiKit.Gold));
+        Append(ref ui.AllTotalCoinsText, UiKit.CoinCounter(bar, "Coins", UiAnchor.Right, new(-40, 0), Icons.Get(IconKind.Coin)));
         return panel;
     }
 
@@ -57,9 +57,9 @@ public static partial class InterfaceBuilder
     /// The main menu over the garage stage: the way to play and the rewards down the left, the
     /// player's pages and the store links down the right, the car left free in the middle.
     /// </summary>
-    static GameObject MainMenuScreen(Component canvas, Panels p)
+    static GameObject MainMenuScreen(Component canvas, MainUIManager ui)
     {
-        var panel = MenuScreen(canvas, "MainMenuPanel", "MAIN MENU", p);
+        var panel = MenuScreen(canvas, "MainMenuPanel", "MAIN MENU", ui);
         var rt = Rt(panel);
 
         var left = Ui.Rect(rt, "LeftColumn", UiAnchor.TopLeft, new(50, -170), new(540, 840));
@@ -84,7 +84,7 @@ public static partial class InterfaceBuilder
         UiKit.LabelButton(right, "QuitGameButton", "QUIT", UiAnchor.Top, new(0, -600), size, UiKit.Danger, UiKit.Ink,
             Icons.Get(IconKind.ExitDoor), static () => MainUIManager.Instance?.QuitGameButtonFn());
 
-        p.Menu.MainMenu = Animate(panel,
+        Animate(panel,
             (left, ElementMotion.Slide, ElementEdge.Left),
             (right, ElementMotion.Slide, ElementEdge.Right));
         return panel;

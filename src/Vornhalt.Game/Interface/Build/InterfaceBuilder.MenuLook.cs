@@ -24,17 +24,17 @@ public static partial class InterfaceBuilder
 
     /// <summary>
     /// A row of choices from the kit, each option pressing <paramref name="press"/> with its
-    /// number, and one highlight object per option, in order, into <paramref name="highlights"/>.
+    /// number, and one highlight object per option, in order, added to <paramref name="highlights"/>.
     /// </summary>
     static void ChoiceRow(Component parent, string name, string label, string[] options, float y, float width,
-        Action<int> press, IList<GameObject> highlights, Texture2D? icon = null, float labelWidth = 340f)
+        Action<int> press, ref GameObject[] highlights, Texture2D? icon = null, float labelWidth = 340f)
     {
         var row = UiKit.ChoiceRow(parent, name, label, options, UiAnchor.Top, new(0, y), width, icon, labelWidth);
         for (int i = 0; i < options.Length; i++)
         {
             int n = i;
             row.Buttons[i].onClick.AddListener(() => press(n));
-            highlights.Add(ChoiceHighlight(row.Buttons[i], options[i]));
+            Append(ref highlights, ChoiceHighlight(row.Buttons[i], options[i]));
         }
     }
 

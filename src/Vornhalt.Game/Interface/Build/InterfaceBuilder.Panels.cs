@@ -1,95 +1,52 @@
-using Vornhalt.Engine.UI;
+using Vornhalt.Engine.Rendering;
 
 namespace Vornhalt.Game.Interface.Build;
 
 public static partial class InterfaceBuilder
 {
-    /// <summary>What the build collects before the manager is added, so its fields are set before it wakes.</summary>
-    sealed class Panels
-    {
-        public GameObject? StartPanel, MainMenuPanel, GaragePanel, SettingPanel, DailyRewardPanel, RewardGivenPanel,
-            SpinPanel, ProfilePanel, AvatarSelectionPanel, TopGamesPanel, GameplayPanel, PausePanel, RefuelPanel,
-            MissionAlertPanel, LevelCompletePanel, LevelFailedPanel, BustedPanel, WastedPanel, MissionCompletePanel,
-            MissionFailedPanel, RankUpPanel, NotEnoughCoinsPanel, WarningTextPanel, FadePanel,
-            SpinRewardGivenPanel, ReadyToUnlockCarPanel, RateUsPanel;
-
-        public Text? WarningText, TotalPlayTimeText, SpeedText, TimerText, gameplayMissionDescriptionText;
-        public GameObject? CameraChangeButton, CarResetButton, SpeedBg, FuelBg, DoubleFuelBg, TimerBg, MissionCallButton,
-            gameplayMissionDescription, ThanksText;
-        public Image? FuelFillBar, DoubleFuelFillBar;
-        public readonly List<Image> Siren = new();
-        public readonly List<Text> Coins = new(), Names = new(), Ranks = new();
-        public readonly List<GameObject> Stars = new(), QuestionParts = new();
-        public readonly MenuParts Menu = new();
-        public readonly GarageParts Garage = new();
-
-        public void Apply(MainUIManager ui)
-        {
-            ui.StartPanel = StartPanel;
-            ui.MainMenuPanel = MainMenuPanel;
-            ui.GaragePanel = GaragePanel;
-            ui.SettingPanel = SettingPanel;
-            ui.DailyRewardPanel = DailyRewardPanel;
-            ui.RewardGivenPanel = RewardGivenPanel;
-            ui.SpinPanel = SpinPanel;
-            ui.ProfilePanel = ProfilePanel;
-            ui.AvatarSelectionPanel = AvatarSelectionPanel;
-            ui.TopGamesPanel = TopGamesPanel;
-            ui.GameplayPanel = GameplayPanel;
-            ui.PausePanel = PausePanel;
-            ui.RefuelPanel = RefuelPanel;
-            ui.MissionAlertPanel = MissionAlertPanel;
-            ui.LevelCompletePanel = LevelCompletePanel;
-            ui.LevelFailedPanel = LevelFailedPanel;
-            ui.BustedPanel = BustedPanel;
-            ui.WastedPanel = WastedPanel;
-            ui.MissionCompletePanel = MissionCompletePanel;
-            ui.MissionFailedPanel = MissionFailedPanel;
-            ui.RankUpPanel = RankUpPanel;
-            ui.NotEnoughCoinsPanel = NotEnoughCoinsPanel;
-            ui.WarningTextPanel = WarningTextPanel;
-            ui.FadePanel = FadePanel;
-            ui.SpinRewardGivenPanel = SpinRewardGivenPanel;
-            ui.ReadyToUnlockCarPanel = ReadyToUnlockCarPanel;
-            ui.RateUsPanel = RateUsPanel;
-            ui.AllUIPanels = Live(StartPanel, MainMenuPanel, GaragePanel, SettingPanel, DailyRewardPanel, RewardGivenPanel,
-                SpinPanel, ProfilePanel, AvatarSelectionPanel, TopGamesPanel, GameplayPanel, PausePanel, RefuelPanel,
-                MissionAlertPanel, LevelCompletePanel, LevelFailedPanel, BustedPanel, WastedPanel, MissionCompletePanel,
-                MissionFailedPanel, RankUpPanel, NotEnoughCoinsPanel, WarningTextPanel, FadePanel);
-
-            ui.WarningText = WarningText;
-            ui.TotalPlayTimeText = TotalPlayTimeText;
-            ui.PoliceSirenButton = Siren.ToArray();
-            ui.CameraChangeButton = CameraChangeButton;
-            ui.CarResetButton = CarResetButton;
-            ui.SpeedBg = SpeedBg;
-            ui.SpeedText = SpeedText;
-            ui.FuelBg = FuelBg;
-            ui.FuelFillBar = FuelFillBar;
-            ui.DoubleFuelBg = DoubleFuelBg;
-            ui.DoubleFuelFillBar = DoubleFuelFillBar;
-            ui.TimerBg = TimerBg;
-            ui.TimerText = TimerText;
-            ui.MissionCallButton = MissionCallButton;
-            ui.gameplayMissionDescription = gameplayMissionDescription;
-            ui.gameplayMissionDescriptionText = gameplayMissionDescriptionText;
-
-            ui.AllTotalCoinsText = Coins.ToArray();
-            ui.AllPlayerNameText = Names.ToArray();
-            ui.CurrentRankText = Ranks.ToArray();
-            ui.SelectedStars = Stars.ToArray();
-            ui.ThanksText = ThanksText;
-            ui.OtherThanThanksObject = QuestionParts.ToArray();
-            Menu.Apply(ui);
-            Garage.Apply(ui);
-        }
-
-        static GameObject[] Live(params GameObject?[] panels)
-        {
-            var list = new List<GameObject>(panels.Length);
-            foreach (var p in panels)
-                if (p is not null) list.Add(p);
-            return list.ToArray();
-        }
-    }
+    /// <summary>
+    /// Every panel of the interface, in drawing order (a later one draws over an earlier one).
+    /// To add a panel: write its builder (InterfaceBuilder.YourPanel.cs: a static method taking the
+    /// canvas and the manager, building the panel inactive under the canvas and setting on the
+    /// manager what its handlers use), then add one row here with the builder, its role
+    /// and, if the game names it on the manager, the field it goes to. The panel switch, the
+    /// fade and the animation group (its builder's own, else a default one) follow from the row.
+    /// </summary>
+    internal static List<PanelEntry> Panels =
+    [
+        new(StartScreen, PanelRole.Switched, static (ui, p) => ui.StartPanel = p),
+        new(MainMenuScreen, PanelRole.Screen, static (ui, p) => ui.MainMenuPanel = p),
+        new(GarageScreen, PanelRole.Screen, static (ui, p) => ui.GaragePanel = p),
+        new(SettingsScreen, PanelRole.Screen, static (ui, p) => ui.SettingPanel = p),
+        new(static (c, _) => MenuPlaceholder(Modal(c, "DailyRewardPanel", "DAILY REWARDS"), static () => MainUIManager.Instance?.DailyRewardBackButtonFn()),
+            PanelRole.Screen, static (ui, p) => ui.DailyRewardPanel = p),
+        new(RewardGivenScreen, PanelRole.Screen, static (ui, p) => ui.RewardGivenPanel = p),
+        new(static (c, _) => MenuPlaceholder(Modal(c, "SpinPanel", "LUCKY WHEEL"), static () => MainUIManager.Instance?.SpinBackButtonFn()),
+            PanelRole.Switched, static (ui, p) => ui.SpinPanel = p),
+        new(ProfileScreen, PanelRole.Screen, static (ui, p) => ui.ProfilePanel = p),
+        new(AvatarSelectionScreen, PanelRole.Screen, static (ui, p) => ui.AvatarSelectionPanel = p),
+        new(static (c, _) => MenuPlaceholder(Modal(c, "TopGamesPanel", "TOP GAMES"), static () => MainUIManager.Instance?.TopGamesPanelCrossButtonFn()),
+            PanelRole.Screen, static (ui, p) => ui.TopGamesPanel = p),
+        new(GameplayHud, PanelRole.Screen, static (ui, p) => ui.GameplayPanel = p),
+        new(static (c, _) => Modal(c, "PausePanel", "PAUSED"), PanelRole.Screen, static (ui, p) => ui.PausePanel = p),
+        new(static (c, _) => Modal(c, "RefuelPanel", "OUT OF FUEL"), PanelRole.Screen, static (ui, p) => ui.RefuelPanel = p),
+        new(static (c, _) => Modal(c, "MissionAlertPanel", "INCOMING CALL"), PanelRole.Screen, static (ui, p) => ui.MissionAlertPanel = p),
+        new(static (c, _) => Banner(c, "LevelCompletePanel", "MISSION COMPLETE", new Color(0.1f, 0.55f, 0.25f, 0.9f)),
+            PanelRole.Screen | PanelRole.Banner, static (ui, p) => ui.LevelCompletePanel = p),
+        new(static (c, _) => Banner(c, "LevelFailedPanel", "MISSION FAILED", new Color(0.65f, 0.1f, 0.1f, 0.9f)),
+            PanelRole.Screen | PanelRole.Banner, static (ui, p) => ui.LevelFailedPanel = p),
+        new(static (c, _) => Banner(c, "BustedPanel", "BUSTED", new Color(0.1f, 0.25f, 0.7f, 0.9f)),
+            PanelRole.Screen | PanelRole.Banner, static (ui, p) => ui.BustedPanel = p),
+        new(static (c, _) => Banner(c, "WastedPanel", "WASTED", new Color(0.45f, 0.05f, 0.05f, 0.9f)),
+            PanelRole.Screen | PanelRole.Banner, static (ui, p) => ui.WastedPanel = p),
+        new(static (c, _) => Modal(c, "MissionCompletePanel", "MISSION COMPLETE"), PanelRole.Screen, static (ui, p) => ui.MissionCompletePanel = p),
+        new(static (c, _) => Modal(c, "MissionFailedPanel", "MISSION FAILED"), PanelRole.Screen, static (ui, p) => ui.MissionFailedPanel = p),
+        new(static (c, _) => Modal(c, "RankUpPanel", "RANK UP"), PanelRole.Screen, static (ui, p) => ui.RankUpPanel = p),
+        new(static (c, _) => Modal(c, "NotEnoughCoinsPanel", "NOT ENOUGH COINS"), PanelRole.Screen, static (ui, p) => ui.NotEnoughCoinsPanel = p),
+        new(WarningScreen, PanelRole.Screen | PanelRole.OverGame, static (ui, p) => ui.WarningTextPanel = p),
+        new(static (c, _) => Modal(c, "SpinRewardGivenPanel", "YOU WON"), PanelRole.None, static (ui, p) => ui.SpinRewardGivenPanel = p),
+        new(ReadyToUnlockScreen, PanelRole.None, static (ui, p) => ui.ReadyToUnlockCarPanel = p),
+        new(RateUsPrompt, PanelRole.None, static (ui, p) => ui.RateUsPanel = p),
+        new(static (c, _) => Fade(c), PanelRole.Switched, static (ui, p) => ui.FadePanel = p),
+    ];
 }

@@ -11,11 +11,10 @@ public static partial class InterfaceBuilder
     /// The profile: the officer on the left (the character camera), on the right a card with the
     /// avatar (press to change it), the name field, the rank and the statistics.
     /// </summary>
-    static GameObject ProfileScreen(Component canvas, Panels p)
+    static GameObject ProfileScreen(Component canvas, MainUIManager ui)
     {
         var panel = Screen(canvas, "ProfilePanel");
         var rt = Rt(panel);
-        var m = p.Menu;
         var card = UiKit.Card(rt, "Card", UiAnchor.Right, new(-80, -50), new(880, 940));
         UiKit.TitleBar(card, "PROFILE");
 
@@ -25,7 +24,7 @@ public static partial class InterfaceBuilder
         var avatar = Ui.Image(ring, "CurrentAvatarImage", UiAnchor.Stretch, Vector2.Zero, new(-12, -12), Color.white);
         avatar.cornerRadius = 89f;
         avatar.raycastTarget = false;
-        m.AvatarImages.Add(avatar);
+        Append(ref ui.CurrentAvatarImage, avatar);
         var change = Ui.Image(ring, "ChangeTag", UiAnchor.Bottom, new(0, -18), new(170, 46), UiKit.PoliceBlue);
         change.cornerRadius = 23f;
         change.raycastTarget = false;
@@ -37,24 +36,24 @@ public static partial class InterfaceBuilder
             "Your name", 40, PlayerNameRules.MaxLength);
         field.GetComponent<Image>()!.cornerRadius = 16f;
         field.onEndEdit.AddListener(_ => MainUIManager.Instance?.SetPlayerName(field));
-        m.NameField = field;
+        ui.PlayerNameInputField = field;
         UiKit.Body(card, "RankLabel", "RANK", UiAnchor.TopLeft, new(280, -284), new(120, 44), UiKit.SmallSize, TextAnchor.MiddleLeft, UiKit.Muted);
-        p.Ranks.Add(UiKit.Body(card, "RankText", "", UiAnchor.TopLeft, new(400, -284), new(200, 44), 40, TextAnchor.MiddleLeft, UiKit.Gold));
+        Append(ref ui.CurrentRankText, UiKit.Body(card, "RankText", "", UiAnchor.TopLeft, new(400, -284), new(200, 44), 40, TextAnchor.MiddleLeft, UiKit.Gold));
 
         var stats = Ui.Image(card, "Statistics", UiAnchor.Top, new(0, -360), new(800, StatRowHeight * 7 + 20), UiKit.Track);
         stats.cornerRadius = 20f;
-        p.TotalPlayTimeText = StatRow(stats, 0, "TotalPlayTime", "TIME PLAYED", "");
-        m.MissionsPlayed = StatRow(stats, 1, "TotalMissionPlayed", "MISSIONS PLAYED", "00");
-        m.MissionsCompleted = StatRow(stats, 2, "TotalMissionCompleted", "MISSIONS COMPLETED", "00");
-        m.CoinsEarned = StatRow(stats, 3, "TotalCoinsEarned", "COINS EARNED", "00");
-        m.CoinsSpend = StatRow(stats, 4, "TotalCoinsSpend", "COINS SPENT", "00");
-        m.DriftScore = StatRow(stats, 5, "TotalDriftScore", "DRIFT SCORE", "00");
-        m.DriftTime = StatRow(stats, 6, "TotalDriftTime", "DRIFT TIME", "00 m : 00 s");
+        ui.TotalPlayTimeText = StatRow(stats, 0, "TotalPlayTime", "TIME PLAYED", "");
+        ui.TotalMissionPlayedText = StatRow(stats, 1, "TotalMissionPlayed", "MISSIONS PLAYED", "00");
+        ui.TotalMissionCompletedText = StatRow(stats, 2, "TotalMissionCompleted", "MISSIONS COMPLETED", "00");
+        ui.TotalCoinsEarnedText = StatRow(stats, 3, "TotalCoinsEarned", "COINS EARNED", "00");
+        ui.TotalCoinsSpendText = StatRow(stats, 4, "TotalCoinsSpend", "COINS SPENT", "00");
+        ui.TotalDriftScoreText = StatRow(stats, 5, "TotalDriftScore", "DRIFT SCORE", "00");
+        ui.TotalDriftTimeText = StatRow(stats, 6, "TotalDriftTime", "DRIFT TIME", "00 m : 00 s");
 
         var back = UiKit.SecondaryButton(rt, "ProfileBackButton", "BACK", UiAnchor.BottomLeft, new(50, 50), new(300, 110),
             Icons.Get(IconKind.ArrowLeft), static () => MainUIManager.Instance?.ProfilePanelBackButtonFn());
 
-        m.Profile = Animate(panel, (card, ElementMotion.Slide, ElementEdge.Right), (back, ElementMotion.Slide, ElementEdge.Left));
+        Animate(panel, (card, ElementMotion.Slide, ElementEdge.Right), (back, ElementMotion.Slide, ElementEdge.Left));
         return panel;
     }
 
@@ -72,15 +71,14 @@ public static partial class InterfaceBuilder
     /// The avatar page: the portraits in a snapping row (drag, the arrows, or press one), the
     /// centred one becomes the player's avatar as the row settles; continue goes back to the profile.
     /// </summary>
-    static GameObject AvatarSelectionScreen(Component canvas, Panels p)
+    static GameObject AvatarSelectionScreen(Component canvas, MainUIManager ui)
     {
         var panel = UiKit.Modal(canvas, "AvatarSelectionPanel", "CHOOSE YOUR AVATAR", new(1500, 820), out var card);
-        var m = p.Menu;
 
         var item = new Vector2(300, 300);
         var view = Ui.ScrollView(card, "AvatarScrollSnap", UiAnchor.Center, new(0, 0), new(1140, 380), item, horizontal: true, spacing: 40f);
         view.onItemChanged.AddListener(static _ => MainUIManager.Instance?.SetCurrentAvatar());
-        m.AvatarScroll = view;
+        ui.AvatarScrollSnap = view;
         int count = Avatars.Count;
         for (int i = 0; i < count; i++)
         {
@@ -90,12 +88,12 @@ public static partial class InterfaceBuilder
             highlight.cornerRadius = 150f;
             highlight.raycastTarget = false;
             highlight.gameObject.SetActive(false);
-            m.AvatarHighlights.Add(highlight.gameObject);
+            Append(ref ui.AllHighlightsImage, highlight.gameObject);
             var picture = Ui.Button(slot, "Picture", null, UiAnchor.Stretch, Vector2.Zero, new(-24, -24),
                 () => view.SnapTo(page), Color.white, sprite: Avatars.Get(i));
             var image = picture.GetComponent<Image>()!;
             image.preserveAspect = true;
-            m.Avatars.Add(image);
+            Append(ref ui.AllAvatars, image);
         }
 
         UiKit.IconButton(card, "PreviousAvatarButton", Icons.Get(IconKind.ArrowLeft), UiAnchor.Left, new(30, 0), onClick: () => view.SnapTo(view.targetIndex - 1));
@@ -103,7 +101,7 @@ public static partial class InterfaceBuilder
         UiKit.PrimaryButton(card, "AvatarPanelContinueButton", "CONTINUE", UiAnchor.Bottom, new(0, 40), new(420, 110),
             Icons.Get(IconKind.Check), static () => MainUIManager.Instance?.AvatarPanelContinueButtonFn());
 
-        m.AvatarSelection = Animate(panel, (card, ElementMotion.Scale, ElementEdge.Top));
+        Animate(panel, (card, ElementMotion.Scale, ElementEdge.Top));
         return panel;
     }
 }

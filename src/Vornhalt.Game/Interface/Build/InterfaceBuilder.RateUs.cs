@@ -8,19 +8,16 @@ public static partial class InterfaceBuilder
     /// The rate prompt: a question with five stars to press and a way out ("LATER"), and the
     /// thanks that replace them.
     /// </summary>
-    static GameObject RateUsPrompt(Component canvas, Panels p)
+    static GameObject RateUsPrompt(Component canvas, MainUIManager ui)
     {
         var panel = UiKit.Modal(canvas, "RateUsPanel", "RATE US", new(1000, 640), out var card);
         var question = UiKit.Body(card, "Question", "ENJOYING THE PATROL?", UiAnchor.Top, new(0, -150), new(900, 70), UiKit.HeadingSize, TextAnchor.MiddleCenter, UiKit.Gold);
         question.bold = true;
         var hint = UiKit.Body(card, "Hint", "Tell us with a few stars.", UiAnchor.Top, new(0, -225), new(900, 56));
         var row = Ui.Rect(card, "Stars", UiAnchor.Top, new(0, -300), new(800, 150));
-        p.QuestionParts.Add(question.gameObject);
-        p.QuestionParts.Add(hint.gameObject);
-        p.QuestionParts.Add(row.gameObject);
         var later = UiKit.SecondaryButton(card, "RateUsLaterButton", "LATER", UiAnchor.Bottom, new(0, 36), new(320, 90),
             onClick: static () => MainUIManager.Instance?.RateUsLaterFn());
-        p.QuestionParts.Add(later.gameObject);
+        ui.OtherThanThanksObject = [question.gameObject, hint.gameObject, row.gameObject, later.gameObject];
         for (int i = 0; i < 5; i++)
         {
             int stars = i + 1;
@@ -34,11 +31,11 @@ public static partial class InterfaceBuilder
             lit.raycastTarget = false;
             UiKit.Icon(lit, "Star", Icons.Get(IconKind.Star), UiAnchor.Center, Vector2.Zero, 110f);
             lit.gameObject.SetActive(false);
-            p.Stars.Add(lit.gameObject);
+            Append(ref ui.SelectedStars, lit.gameObject);
         }
         var thanks = UiKit.Title(card, "ThanksText", "THANK YOU!", UiAnchor.Center, new(0, -40), new(900, 120), 72);
         thanks.gameObject.SetActive(false);
-        p.ThanksText = thanks.gameObject;
+        ui.ThanksText = thanks.gameObject;
         return panel;
     }
 }

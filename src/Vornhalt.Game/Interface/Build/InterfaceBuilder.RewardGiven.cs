@@ -8,7 +8,7 @@ public static partial class InterfaceBuilder
     /// The reward-given panel of the daily rewards: the reward, the double-reward offer (shown on
     /// opening unless coins are doubled already) and okay, back to the calendar.
     /// </summary>
-    static GameObject RewardGivenScreen(Component canvas, Panels p)
+    static GameObject RewardGivenScreen(Component canvas, MainUIManager ui)
     {
         var panel = UiKit.Modal(canvas, "RewardGivenPanel", "REWARD", new(1100, 680), out var card);
         panel.AddComponent<RewardGivenPanelView>();
@@ -19,11 +19,11 @@ public static partial class InterfaceBuilder
             Icons.Get(IconKind.Video), static () => MainUIManager.Instance?.DoubleRewardButtonFn());
         twice.gameObject.AddComponent<ElementAnimation>(a => a.motion = ElementMotion.Scale);
         twice.gameObject.AddComponent<ElementAnimator>(a => a.showOnEnable = false);
-        p.Menu.DoubleRewardButton = twice.gameObject;
+        ui.DoubleRewardButton = twice.gameObject;
         var okay = UiKit.PrimaryButton(card, "RewardPanelOkayButton", "OKAY", UiAnchor.BottomRight, new(-80, 50), new(440, 110),
             Icons.Get(IconKind.Check), static () => MainUIManager.Instance?.RewardPanelOkayButtonFn());
 
-        p.Menu.RewardGiven = Animate(panel, (card, ElementMotion.Scale, ElementEdge.Top), (okay, ElementMotion.Fade, ElementEdge.Bottom));
+        Animate(panel, (card, ElementMotion.Scale, ElementEdge.Top), (okay, ElementMotion.Fade, ElementEdge.Bottom));
         return panel;
     }
 }

@@ -14,37 +14,36 @@ public static partial class InterfaceBuilder
     /// two rows) and the steering method (four in two rows) on the right, back and the privacy
     /// policy along the bottom. Every choice carries its highlight.
     /// </summary>
-    static GameObject SettingsScreen(Component canvas, Panels p)
+    static GameObject SettingsScreen(Component canvas, MainUIManager ui)
     {
         var panel = UiKit.Modal(canvas, "SettingPanel", "SETTINGS", new(1700, 960), out var card);
-        var m = p.Menu;
         const float width = 780f;
 
         var left = Ui.Rect(card, "OnOffSettings", UiAnchor.Top, new(-410, 0), new(width, 800));
-        ChoiceRow(left, "Music", "MUSIC", OnOff, -150, width, static n => MainUIManager.Instance?.MusicButtonFn(n == 0), m.Music, Icons.Get(IconKind.MusicNote), OnOffLabelWidth);
-        ChoiceRow(left, "Sound", "SOUND", OnOff, -262, width, static n => MainUIManager.Instance?.SoundButtonFn(n == 0), m.Sound, Icons.Get(IconKind.Speaker), OnOffLabelWidth);
-        ChoiceRow(left, "Effects", "EFFECTS", OnOff, -374, width, static n => MainUIManager.Instance?.EffectsButtonFn(n == 0), m.Effects, Icons.Get(IconKind.Camera), OnOffLabelWidth);
-        ChoiceRow(left, "Traffic", "TRAFFIC", OnOff, -486, width, static n => MainUIManager.Instance?.TrafficButtonFn(n == 0), m.Traffic, Icons.Get(IconKind.TrafficCone), OnOffLabelWidth);
-        ChoiceRow(left, "Pedestrians", "PEDESTRIANS", OnOff, -598, width, static n => MainUIManager.Instance?.PedestriansButtonFn(n == 0), m.Pedestrians, Icons.Get(IconKind.Pedestrian), OnOffLabelWidth);
+        ChoiceRow(left, "Music", "MUSIC", OnOff, -150, width, static n => MainUIManager.Instance?.MusicButtonFn(n == 0), ref ui.MusicHighlightStates, Icons.Get(IconKind.MusicNote), OnOffLabelWidth);
+        ChoiceRow(left, "Sound", "SOUND", OnOff, -262, width, static n => MainUIManager.Instance?.SoundButtonFn(n == 0), ref ui.SoundHighlightStates, Icons.Get(IconKind.Speaker), OnOffLabelWidth);
+        ChoiceRow(left, "Effects", "EFFECTS", OnOff, -374, width, static n => MainUIManager.Instance?.EffectsButtonFn(n == 0), ref ui.EffectsHightlightStates, Icons.Get(IconKind.Camera), OnOffLabelWidth);
+        ChoiceRow(left, "Traffic", "TRAFFIC", OnOff, -486, width, static n => MainUIManager.Instance?.TrafficButtonFn(n == 0), ref ui.TrafficHighlightStates, Icons.Get(IconKind.TrafficCone), OnOffLabelWidth);
+        ChoiceRow(left, "Pedestrians", "PEDESTRIANS", OnOff, -598, width, static n => MainUIManager.Instance?.PedestriansButtonFn(n == 0), ref ui.PedestrianHighlightStates, Icons.Get(IconKind.Pedestrian), OnOffLabelWidth);
 
         var right = Ui.Rect(card, "Choices", UiAnchor.Top, new(410, 0), new(width, 800));
         UiKit.Body(right, "QualityLabel", "GRAPHICS QUALITY", UiAnchor.Top, new(0, -150), new(width, 56), UiKit.BodySize, TextAnchor.MiddleLeft, UiKit.Gold);
         ChoiceRow(right, "QualityLow", "", ["VERY LOW", "LOW", "MEDIUM"], -214, width,
-            static n => MainUIManager.Instance?.QualityButtonFn(n), m.Quality, labelWidth: 24f);
+            static n => MainUIManager.Instance?.QualityButtonFn(n), ref ui.AllQualityHighlightStates, labelWidth: 24f);
         ChoiceRow(right, "QualityHigh", "", ["HIGH", "VERY HIGH", "ULTRA"], -318, width,
-            static n => MainUIManager.Instance?.QualityButtonFn(n + 3), m.Quality, labelWidth: 24f);
+            static n => MainUIManager.Instance?.QualityButtonFn(n + 3), ref ui.AllQualityHighlightStates, labelWidth: 24f);
         UiKit.Body(right, "SteeringLabel", "STEERING", UiAnchor.Top, new(0, -450), new(width, 56), UiKit.BodySize, TextAnchor.MiddleLeft, UiKit.Gold);
         ChoiceRow(right, "SteeringA", "", ["TILT", "JOYSTICK"], -514, width,
-            static n => MainUIManager.Instance?.ControlsButtonFn(n), m.Controls, labelWidth: 24f);
+            static n => MainUIManager.Instance?.ControlsButtonFn(n), ref ui.AllControlsHighlightStates, labelWidth: 24f);
         ChoiceRow(right, "SteeringB", "", ["WHEEL", "BUTTONS"], -618, width,
-            static n => MainUIManager.Instance?.ControlsButtonFn(n + 2), m.Controls, labelWidth: 24f);
+            static n => MainUIManager.Instance?.ControlsButtonFn(n + 2), ref ui.AllControlsHighlightStates, labelWidth: 24f);
 
         var back = UiKit.PrimaryButton(card, "SettingBackButton", "BACK", UiAnchor.Bottom, new(0, 40), new(400, 110),
             Icons.Get(IconKind.ArrowLeft), static () => MainUIManager.Instance?.SettingBackButtonFn());
         UiKit.SecondaryButton(card, "PrivacyPolicyButton", "PRIVACY POLICY", UiAnchor.BottomLeft, new(40, 50), new(420, 90),
             null, static () => MainUIManager.Instance?.PrivayPolicyButtonFn());
 
-        m.Setting = Animate(panel, (card, ElementMotion.Scale, ElementEdge.Top), (back, ElementMotion.Fade, ElementEdge.Bottom));
+        Animate(panel, (card, ElementMotion.Scale, ElementEdge.Top), (back, ElementMotion.Fade, ElementEdge.Bottom));
         return panel;
     }
 }

@@ -6,8 +6,8 @@ namespace Vornhalt.Game.Interface.Build;
 /// <summary>
 /// Builds the persistent interface: one canvas with every panel of every scene as a named,
 /// inactive, full-screen child, and the <see cref="MainUIManager"/> that points at them. The
-/// panels carry their titles and the members the start-ups and the gameplay touch; the screens'
-/// own controls come with the menu and garage work. Split by panel group (InterfaceBuilder.*.cs).
+/// panels are listed once, in InterfaceBuilder.Panels.cs; their builders are split by panel group
+/// (InterfaceBuilder.*.cs).
 /// </summary>
 public static partial class InterfaceBuilder
 {
@@ -19,46 +19,32 @@ public static partial class InterfaceBuilder
     internal static readonly Color Gold = new(1f, 0.78f, 0.2f);
     internal static readonly Color PoliceBlue = new(0.12f, 0.36f, 0.85f);
 
-    /// <summary>Creates the interface's canvas and manager (in the active scene; the manager keeps itself across loads).</summary>
+    /// <summary>
+    /// Creates the interface's canvas and its manager (in the active scene; the manager keeps
+    /// itself across loads) and builds every panel of <see cref="Panels"/> straight into it. The
+    /// canvas stays switched off while it is built, so the manager wakes with every field set.
+    /// </summary>
     public static MainUIManager Build()
     {
         var canvas = Ui.Canvas(CanvasName, sortingOrder: 10);
-        var p = new Panels();
-
-        p.StartPanel = StartScreen(canvas, p);
-        p.MainMenuPanel = MainMenuScreen(canvas, p);
-        p.GaragePanel = GarageScreen(canvas, p);
-        p.SettingPanel = SettingsScreen(canvas, p);
-        p.DailyRewardPanel = MenuPlaceholder(Modal(canvas, "DailyRewardPanel", "DAILY REWARDS"), static () => MainUIManager.Instance?.DailyRewardBackButtonFn());
-        p.RewardGivenPanel = RewardGivenScreen(canvas, p);
-        p.SpinPanel = MenuPlaceholder(Modal(canvas, "SpinPanel", "LUCKY WHEEL"), static () => MainUIManager.Instance?.SpinBackButtonFn());
-        p.ProfilePanel = ProfileScreen(canvas, p);
-        p.AvatarSelectionPanel = AvatarSelectionScreen(canvas, p);
-        p.TopGamesPanel = MenuPlaceholder(Modal(canvas, "TopGamesPanel", "TOP GAMES"), static () => MainUIManager.Instance?.TopGamesPanelCrossButtonFn());
-        p.GameplayPanel = GameplayHud(canvas, p);
-        p.PausePanel = Modal(canvas, "PausePanel", "PAUSED");
-        p.RefuelPanel = Modal(canvas, "RefuelPanel", "OUT OF FUEL");
-        p.MissionAlertPanel = Modal(canvas, "MissionAlertPanel", "INCOMING CALL");
-        p.LevelCompletePanel = Banner(canvas, "LevelCompletePanel", "MISSION COMPLETE", new Color(0.1f, 0.55f, 0.25f, 0.9f));
-        p.LevelFailedPanel = Banner(canvas, "LevelFailedPanel", "MISSION FAILED", new Color(0.65f, 0.1f, 0.1f, 0.9f));
-        p.BustedPanel = Banner(canvas, "BustedPanel", "BUSTED", new Color(0.1f, 0.25f, 0.7f, 0.9f));
-        p.WastedPanel = Banner(canvas, "WastedPanel", "WASTED", new Color(0.45f, 0.05f, 0.05f, 0.9f));
-        p.MissionCompletePanel = Modal(canvas, "MissionCompletePanel", "MISSION COMPLETE");
-        p.MissionFailedPanel = Modal(canvas, "MissionFailedPanel", "MISSION FAILED");
-        p.RankUpPanel = Modal(canvas, "RankUpPanel", "RANK UP");
-        p.NotEnoughCoinsPanel = Modal(canvas, "NotEnoughCoinsPanel", "NOT ENOUGH COINS");
-        p.WarningTextPanel = WarningScreen(canvas, p);
-        p.SpinRewardGivenPanel = Modal(canvas, "SpinRewardGivenPanel", "YOU WON");
-        p.ReadyToUnlockCarPanel = ReadyToUnlockScreen(canvas, p);
-        p.RateUsPanel = RateUsPrompt(canvas, p);
-        p.FadePanel = Fade(canvas);
-
-        var core = CoreParts(canvas, p);
-        return canvas.gameObject.AddComponent<MainUIManager>(ui =>
+        canvas.gameObject.SetActive(false);
+        var ui = canvas.gameObject.AddComponent<MainUIManager>();
+        var switched = new List<GameObject>();
+        foreach (var entry in Panels)
         {
-            p.Apply(ui);
-            core(ui);
-        });
+            var panel = entry.Build(canvas, ui);
+            entry.Assign?.Invoke(ui, panel);
+            if ((entry.Role & PanelRole.Switched) != 0) switched.Add(panel);
+            var group = panel.GetComponent<PanelAnimationElements>();
+            if ((entry.Role & PanelRole.Animated) == 0) group = null;
+            else if (group == null) group = DefaultAnimationGroup(panel);
+            if ((entry.Role & PanelRole.Banner) == PanelRole.Banner) HandOverAfterShow(panel);
+            ui.AddPanel(panel, entry.Role, group);
+        }
+        ui.AllUIPanels = switched.ToArray();
+        CoreParts(canvas, ui);
+        canvas.gameObject.SetActive(true);
+        return ui;
     }
 
     /// <summary>An inactive full-screen panel, with a backdrop colour when given.</summary>
@@ -71,7 +57,7 @@ public static partial class InterfaceBuilder
     }
 
     /// <summary>A dimmed full-screen panel with a centred card and its title.</summary>
-    static GameObject Modal(Component canvas, string name, string title)
+    internal static GameObject Modal(Component canvas, string name, string title)
     {
         return UiKit.Modal(canvas, name, title, new(1100, 680), out _);
     }
