@@ -53,11 +53,11 @@ internal sealed class AudioOutput : IDisposable
         }
     }
 
-    static bool OpenDevice()
+    static bool OpenDevice() => SoundDeviceErrors.Quietly(static () =>
     {
         Raylib.InitAudioDevice();
         return Raylib.IsAudioDeviceReady();
-    }
+    });
 
     /// <summary>Brings the device in line with the sources; call once a frame, after the engine's frame.</summary>
     public void Update()

@@ -60,7 +60,7 @@ internal sealed class WindowRunner : IDisposable
             Console.Error.WriteLine($"vornhalt: the window cannot open: {why}");
             return ExitNoWindow;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(SoundDeviceErrors.UsualTraceLevel);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(o.Width, o.Height, "Vornhalt");
         if (!Raylib.IsWindowReady())

@@ -53,14 +53,15 @@ public sealed partial class MainGameHandler : Component
     }
 
     /// <summary>
-    /// Once per run: diagnostics on unless on a handheld, the frame rate, then at the end of the
+    /// Once per run: the game's diagnostic lines on unless on a handheld, the frame rate, then at the end of the
     /// first frame the flag that opens the first main menu on the start panel, and the
     /// housekeeping loop.
     /// </summary>
     IEnumerator StartRoutine()
     {
+        // Only the game's own diagnostic lines follow the flag: warnings, errors and the engine's
+        // lines reach the log on every device.
         GameManager.isDebug = !Device.isHandheld;
-        Log.Enabled = GameManager.isDebug;
         Application.targetFrameRate = TargetFrameRate;
         yield return GameManager.waitForEndOfFrame;
         PlayerPrefsClass.isFromLoading = true;
