@@ -3,7 +3,7 @@ namespace Vornhalt.Game.Scenes;
 
 /// <summary>
 /// Creates the long-lived objects once per run, before the first scene: the gameplay handler with
-/// every template built from the content, the interface, the sound and ads managers, crash
+/// every template built from the content, the interface, the missions, sound and ads managers, crash
 /// reporting and the loading screen. Each keeps itself across scene loads. Safe to call again (it does nothing).
 /// </summary>
 public static class GameSystemsBuilder
@@ -18,6 +18,7 @@ public static class GameSystemsBuilder
         created = true;
         new GameObject("MainGameHandler").AddComponent<MainGameHandler>(h => h.BuildTemplates(content));
         InterfaceBuilder.Build();
+        new GameObject("MissionsManager").AddComponent<MissionsManager>(m => m.LoadMissions(content.Missions));
         new GameObject("SoundManager").AddComponent<SoundManager>();
         new GameObject("AdsManager").AddComponent<AdsManager>();
         var crash = new GameObject("CrashReportingInit");

@@ -1,0 +1,139 @@
+namespace Vornhalt.Game.Missions;
+
+/// <summary>
+/// The running mission: its kind, its record and its progress counters, kept across scene loads.
+/// The mission call draws from <see cref="missionsData"/>; the accept button sets the active
+/// record and resets the counters of the kind that starts; the progress checks update the HUD's
+/// mission line and end the mission through the game manager's outcome entry points.
+/// </summary>
+public sealed partial class MissionsManager : Component
+{
+    public static MissionsManager? Instance;
+
+    /// <summary>Enemy and companion characters for shooting missions.</summary>
+    public GameObject[] ShooterEnemiesAI = [];
+    public GameObject[] ShooterCompanionAI = [];
+
+    /// <summary>Marker put at a rescue's start and end spots.</summary>
+    public GameObject? RescueMissionParticle;
+
+    /// <summary>The collectible coin put at each coin spot of the city.</summary>
+    public GameObject? CoinsParticle;
+
+    /// <summary>The mission list the call draws from (from the content).</summary>
+    public MissionsData[] missionsData = [];
+
+    /// <summary>Kind of the current or last mission.</summary>
+    public MissionTypes ActiveMissionType;
+
+    public DriftMissionProperties? ActiveDriftMissionProperties;
+    public ChaseMissionProperties? ActiveChaseMissionProperties;
+    public CollectCoinsMissionProperties? ActiveCollectCoinsMissionProperties;
+    public RescueMissionProperties? ActiveRescueMissionProperties;
+    public ShootingMissionProperties? ActiveShootingMissionProperties;
+
+    /// <summary>Seconds left of the running mission (the mission timer counts it down).</summary>
+    public float ActiveMissionTime;
+
+    /// <summary>Copy of the drift target.</summary>
+    public float ActiveTargetDriftScore;
+
+    /// <summary>Drift points gathered in this mission.</summary>
+    public float currentDriftScore;
+
+    /// <summary>Criminal cars still at large.</summary>
+    public List<CarController> currentEnemyCar = new();
+
+    /// <summary>Coin value picked up in this mission.</summary>
+    public int currentCoinsCollected;
+
+    public int currentNumberofShooterToKill;
+    public int currentNumberofShooterRemains;
+
+    /// <summary>A mission is running: called, accepted and not yet ended.</summary>
+    static bool Running => GameManager.isInMission && GameManager.isMissionStart;
+
+    bool RunningKind(MissionTypes kind) => Running && ActiveMissionType == kind;
+
+    public bool IsDriftMission => RunningKind(MissionTypes.Drift);
+    public bool IsChaseMission => RunningKind(MissionTypes.Chase);
+    public bool IsCollectCoinsMission => RunningKind(MissionTypes.CollectCoins);
+    public bool IsRescueMission => RunningKind(MissionTypes.Rescue);
+    public bool IsShootingMission => RunningKind(MissionTypes.Shooting);
+
+    protected override void Awake()
+    {
+        if (Instance != null && Instance != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        Instance = this;
+        DontDestroyOnLoad(gameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Fills the mission list from the content, in its order.</summary>
+    public void LoadMissions(IReadOnlyList<MissionConfig> missions)
+    {
+        var list = new MissionsData[missions.Count];
+        for (int i = 0; i < missions.Count; i++) list[i] = MissionsData.From(missions[i]);
+        missionsData = list;
+    }
+
+    /// <summary>Makes <paramref name="entry"/> the active mission: its kind, its record, its time; a drift copies its target.</summary>
+    public void SetActiveMission(MissionsData entry)
+    {
+        ActiveMissionType = entry.currentMissionType;
+        switch (entry.currentMissionType)
+        {
+            case MissionTypes.Drift:
+                ActiveDriftMissionProperties = entry.DriftMission;
+                ActiveTargetDriftScore = entry.DriftMission?.TargetDriftScore ?? 0f;
+                break;
+            case MissionTypes.Chase: ActiveChaseMissionProperties = entry.ChaseMission; break;
+            case MissionTypes.CollectCoins: ActiveCollectCoinsMissionProperties = entry.CollectCoinsMission; break;
+            case MissionTypes.Rescue: ActiveRescueMissionProperties = entry.RescueMission; break;
+            case MissionTypes.Shooting: ActiveShootingMissionProperties = entry.ShootingMission; break;
+        }
+        ActiveMissionTime = entry.Properties?.TotalMissionTime ?? 0f;
+    }
+
+    /// <summary>The record of the active mission's kind, or null.</summary>
+    public MissionProperties? ActiveProperties => ActiveMissionType switch
+    {
+        MissionTypes.Drift => ActiveDriftMissionProperties,
+        MissionTypes.Chase => ActiveChaseMissionProperties,
+        MissionTypes.CollectCoins => ActiveCollectCoinsMissionProperties,
+        MissionTypes.Rescue => ActiveRescueMissionProperties,
+        MissionTypes.Shooting => ActiveShootingMissionProperties,
+        _ => null,
+    };
+
+    /// <summary>The drift line of the HUD: gathered over target, both as whole numbers.</summary>
+    public static string DriftText(float gathered, float target) =>
+        "Target :  <#00E4FF>" + ((int)gathered).ToString() + "</color>  /  " + ((int)target).ToString();
+
+    /// <summary>
+    /// The end of a drift: adds its points; reaching the target completes the mission. The HUD line
+    /// is written after the test, so the final total shows under the completion message.
+    /// </summary>
+    public void DriftMissionUpdate(float currentDriftScore)
+    {
+        if (!IsDriftMission) return;
+        this.currentDriftScore += currentDriftScore;
+        GameManager.DebugLog("!!!!");
+        if (ActiveTargetDriftScore <= this.currentDriftScore) GameManager.MissionComplete("You Have Completed The Drift Score.");
+        SetMissionText(DriftText(this.currentDriftScore, ActiveTargetDriftScore));
+    }
+
+    static void SetMissionText(string text)
+    {
+        var ui = MainUIManager.Instance;
+        if (ui != null && ui.gameplayMissionDescriptionText != null) ui.gameplayMissionDescriptionText.text = text;
+    }
+}

@@ -1,0 +1,13 @@
+namespace Vornhalt.Game.Missions;
+
+/// <summary>A rescue: guide the ambulance (<see cref="CompanionCar"/>) to the crime scene.</summary>
+public sealed class RescueMissionProperties : MissionProperties
+{
+    public GameObject? CompanionCar;
+
+    public GameObject[] Attackingcars = [];
+
+    /// <summary>Traffic vehicle type numbers the content names for the ambulance and the attackers.</summary>
+    public int CompanionVehicleType;
+    public int[] AttackingVehicleTypes = [];
+}
