@@ -20,6 +20,7 @@ public static class GameBoot
         Application.identifier = content.ApplicationId;
         // Text resources (the player names) come from the same folder as the content file.
         Resources.ContentDirectory = dir;
+        AdsManager.NoAds = options.NoAds;
 
         SceneManager.Register(SplashSceneName, 0, SplashSceneBuilder.Build);
         SceneManager.Register(GameManager.GarageSceneName, 1, GarageSceneBuilder.Build);

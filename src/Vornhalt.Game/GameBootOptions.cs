@@ -5,4 +5,7 @@ public sealed class GameBootOptions
 {
     /// <summary>Folder holding game.json and names.txt; null: the repository's content/ (searched up from the current directory) or the one next to the executable.</summary>
     public string? ContentDir { get; init; }
+
+    /// <summary>Every ad completes at once without showing: rewarded videos pay at once, interstitials and banners are skipped.</summary>
+    public bool NoAds { get; init; }
 }

@@ -11,7 +11,8 @@ public sealed class GameTestHost : IDisposable
 {
     /// <param name="dataDir">An existing data directory to start on again (kept on dispose); null for a fresh one.</param>
     /// <param name="beforeBoot">Runs after the reset of statics, before the game boots (e.g. to add a panel for the test).</param>
-    public GameTestHost(int seed = 1, string? contentDir = null, string? dataDir = null, Action? beforeBoot = null)
+    /// <param name="noAds">Run as with --no-ads: every ad completes at once without showing.</param>
+    public GameTestHost(int seed = 1, string? contentDir = null, string? dataDir = null, Action? beforeBoot = null, bool noAds = false)
     {
         ownsDir = dataDir is null;
         Dir = dataDir ?? Path.Combine(Path.GetTempPath(), "vornhalt-game-test-" + Guid.NewGuid().ToString("N"));
@@ -19,7 +20,7 @@ public sealed class GameTestHost : IDisposable
         Host = new HeadlessHost(Dir, seed, () =>
         {
             beforeBoot?.Invoke();
-            GameBoot.Boot(new GameBootOptions { ContentDir = content });
+            GameBoot.Boot(new GameBootOptions { ContentDir = content, NoAds = noAds });
         }, typeof(GameManager).Assembly);
         Log.ToConsole = false;
     }

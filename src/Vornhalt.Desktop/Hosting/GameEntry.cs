@@ -26,7 +26,7 @@ internal static class GameEntry
         Device.isHandheld = o.Handheld;
         if (o.ClockUtc is { } clock) Clock.Set(clock);
         if (o.Placeholder) PlaceholderScene.Boot();
-        else GameBoot.Boot(new GameBootOptions { ContentDir = o.ContentDir });
+        else GameBoot.Boot(new GameBootOptions { ContentDir = o.ContentDir, NoAds = o.NoAds });
     };
 
     /// <summary>

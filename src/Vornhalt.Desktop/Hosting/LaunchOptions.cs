@@ -24,6 +24,7 @@ internal sealed class LaunchOptions
     public string? ContentDir;
     public bool Handheld;
     public DateTime? ClockUtc;
+    public bool NoAds;
     public bool Placeholder;
     public bool ThrowAtTop;
 
@@ -52,6 +53,8 @@ internal sealed class LaunchOptions
         new("--handheld", null, "behave as a handheld device", static (o, _) => { o.Handheld = true; return null; }),
         new("--clock", "TIME", "start the game's clock at TIME, e.g. 2027-01-01T09:00:00Z (it runs on from there)",
             static (o, v) => ParseClock(o, v)),
+        new("--no-ads", null, "every ad completes at once without showing (rewards are paid at once)",
+            static (o, _) => { o.NoAds = true; return null; }),
         new("--placeholder", null, "show the engine's placeholder scene instead of the game",
             static (o, _) => { o.Placeholder = true; return null; }, Hidden: true),
         new("--throw-at-top", null, "throw from the top of the program once the game has started (tries the last handler)",

@@ -203,9 +203,26 @@ internal static class GameContentParser
             PlacementGameId = o.String("placementGameId"),
             TestPlacementGameId = o.String("testPlacementGameId"),
             Keyword = o.String("keyword"),
+            UnitNetwork = ParseAdNetwork(o.Object("unitNetwork")),
+            PlacementNetwork = ParseAdNetwork(o.Object("placementNetwork")),
         };
         o.End();
         return ads;
+    }
+
+    static AdNetworkConfig ParseAdNetwork(ContentObject o)
+    {
+        var network = new AdNetworkConfig
+        {
+            StartSeconds = o.Float("startSeconds", 0f, 60f),
+            LoadSeconds = o.Float("loadSeconds", 0f, 60f),
+            FillRate = o.Float("fillRate", 0f, 1f),
+            FailureRate = o.Float("failureRate", 0f, 1f),
+            InterstitialSeconds = o.Float("interstitialSeconds", 0f, 120f, aboveMin: true),
+            RewardedSeconds = o.Float("rewardedSeconds", 0f, 120f, aboveMin: true),
+        };
+        o.End();
+        return network;
     }
 
     static LinksConfig ParseLinks(ContentObject o)

@@ -26,4 +26,10 @@ public sealed record AdsConfig
 
     /// <summary>Targeting keyword sent with interstitial and rewarded requests.</summary>
     public required string Keyword { get; init; }
+
+    /// <summary>The unit network's behaviour (interstitial, rewarded and banner ads by ad-unit identifier).</summary>
+    public required AdNetworkConfig UnitNetwork { get; init; }
+
+    /// <summary>The placement network's behaviour (interstitial and rewarded placements of a game identifier).</summary>
+    public required AdNetworkConfig PlacementNetwork { get; init; }
 }

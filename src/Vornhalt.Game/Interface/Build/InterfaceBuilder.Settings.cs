@@ -10,7 +10,7 @@ public static partial class InterfaceBuilder
     const float OnOffLabelWidth = 420f;
 
     /// <summary>
-    /// The settings: the five on/off settings down the left, the graphics quality (six levels in
+    /// The settings: the six on/off settings down the left, the graphics quality (six levels in
     /// two rows) and the steering method (four in two rows) on the right, back and the privacy
     /// policy along the bottom. Every choice carries its highlight.
     /// </summary>
@@ -25,6 +25,8 @@ public static partial class InterfaceBuilder
         ChoiceRow(left, "Effects", "EFFECTS", OnOff, -374, width, static n => MainUIManager.Instance?.EffectsButtonFn(n == 0), ref ui.EffectsHightlightStates, Icons.Get(IconKind.Camera), OnOffLabelWidth);
         ChoiceRow(left, "Traffic", "TRAFFIC", OnOff, -486, width, static n => MainUIManager.Instance?.TrafficButtonFn(n == 0), ref ui.TrafficHighlightStates, Icons.Get(IconKind.TrafficCone), OnOffLabelWidth);
         ChoiceRow(left, "Pedestrians", "PEDESTRIANS", OnOff, -598, width, static n => MainUIManager.Instance?.PedestriansButtonFn(n == 0), ref ui.PedestrianHighlightStates, Icons.Get(IconKind.Pedestrian), OnOffLabelWidth);
+        ChoiceRow(left, "AdBreaks", "AD BREAKS", OnOff, -710, width, static n => MainUIManager.Instance?.AdBreaksButtonFn(n == 0), ref ui.AdBreaksHighlightStates, Icons.Get(IconKind.Video), OnOffLabelWidth);
+        ui.ShowAdBreaksSetting();
 
         var right = Ui.Rect(card, "Choices", UiAnchor.Top, new(410, 0), new(width, 800));
         UiKit.Body(right, "QualityLabel", "GRAPHICS QUALITY", UiAnchor.Top, new(0, -150), new(width, 56), UiKit.BodySize, TextAnchor.MiddleLeft, UiKit.Gold);

@@ -3,39 +3,101 @@ using Vornhalt.Engine.UI;
 namespace Vornhalt.Game.Services.Ads;
 
 /// <summary>
-/// The advertising facade, in its smallest working form: a rewarded video is a full-screen "ad"
-/// panel that counts down <see cref="RewardedVideoSeconds"/> of real time (so it also runs while
-/// the game is frozen) and then pays the kind in <see cref="rewardIndex"/> through
-/// <see cref="Givereward"/>; closing it early pays nothing. Interstitials and banners only log.
-/// The two ad networks, their fallbacks, the loading overlay and the remaining reward kinds come
-/// with the full ads work; the public face here is already the one the game calls.
+/// The one facade the game shows advertising through, over our two ad networks: interstitials
+/// from the unit network first and the placement network second, rewarded videos from the
+/// placement network first and the unit network second, banners from the unit network only.
+/// A rewarded video that runs to its end pays the reward kind the caller set in
+/// <see cref="rewardIndex"/> (<see cref="Givereward"/>). Created once, kept across scene loads,
+/// reached through <see cref="instance"/>. Split by concern over AdsManager.*.cs.
+/// <para>
+/// With <see cref="NoAds"/> (the --no-ads switch) nothing is shown: a rewarded video pays at once
+/// and interstitials and banners are skipped. The player's ad-breaks setting
+/// (<see cref="AdBreaksKey"/>) turns interstitials and banners off; rewarded videos still have to
+/// be watched to pay.
+/// </para>
 /// </summary>
-public sealed class AdsManager : Component
+public sealed partial class AdsManager : Component
 {
     public static AdsManager? instance;
 
-    /// <summary>Real seconds a rewarded video plays before it pays.</summary>
-    public const float RewardedVideoSeconds = 3f;
+    /// <summary>Every ad completes at once without showing (scripts and tests); set before the game boots.</summary>
+    public static bool NoAds;
+
+    /// <summary>The player's setting: 1 (default) shows interstitials and banners, 0 turns them off.</summary>
+    public const string AdBreaksKey = "IsAdBreaks";
+
+    public const string PlacementInterstitialName = "Interstitial_Android";
+    public const string PlacementRewardedName = "Rewarded_Android";
 
     /// <summary>Coins paid for the free-coins video (<see cref="RewardKind.FreeCoins"/>).</summary>
     public const int FreeCoinsReward = 3000;
 
+    /// <summary>Double fuel (<see cref="RewardKind.DoubleFuel"/>): seconds in the extra tank.</summary>
+    public const float DoubleFuelReward = 120f;
+
+    // Sorting of the ads' canvases: banners above the interface, the overlay and full-screen ads above the loading screen.
+    const int BannerSorting = 90;
+    const int OverlaySorting = 110;
+    const int ScreenSorting = 120;
+
     /// <summary>Reward kind (<see cref="RewardKind"/>) paid by the next completed video; set by the caller first, never cleared.</summary>
     public int rewardIndex;
 
-    /// <summary>The full-screen video panel (on its own canvas under this object).</summary>
-    [NonSerialized] public GameObject? rewardedVideoPanel;
+    [NonSerialized] public UnitRewardedAd? rewardedAd;
+    [NonSerialized] public UnitInterstitialAd? interstitial;
+    [NonSerialized] public UnitBannerView? bannerView;
 
-    [NonSerialized] Text? countdownText;
-    [NonSerialized] Image? progressBar;
-    [NonSerialized] float remaining;
-    [NonSerialized] int shownSeconds = -1;
+    public string UnitInterstitialId = "";
+    public string UnitRewardedId = "";
+    public string UnitBannerId = "";
+    public string PlacementGameId = "";
+    public string PlacementInterstitialId = "";
+    public string PlacementRewardedId = "";
+    public string Keyword = "";
+    public bool testAds;
 
-    // The countdown only ever shows a few whole seconds; no text is built while it runs.
-    static readonly string[] SecondTexts = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
+    /// <summary>The loading overlay shown while a unit interstitial is about to appear.</summary>
+    [NonSerialized] public GameObject? loadingScreen;
+
+    /// <summary>Set once any placement has finished loading; nothing clears it.</summary>
+    public bool isPlacementAdReady;
+
+    /// <summary>The unit network's start: no value not started, false under way, true done.</summary>
+    public static bool? _isInitialized;
+
+    [NonSerialized] public UnitAdNetwork? unitNetwork;
+    [NonSerialized] public PlacementAdNetwork? placementNetwork;
+    [NonSerialized] public AdScreen? adScreen;
+
+    [NonSerialized] AdsConfig? config;
+    [NonSerialized] Coroutine? pendingBanner;
+    [NonSerialized] readonly WaitForSecondsRealtime bannerWait = new(1f);
+    [NonSerialized] readonly WaitForSeconds interstitialWait = new(2f);
+    [NonSerialized] readonly WaitForSeconds placementWait = new(0.01f);
+    [NonSerialized] readonly WaitForSeconds overlayWait = new(0.15f);
+
+    /// <summary>The player lets interstitials and banners show (the ad-breaks setting).</summary>
+    public static bool AdBreaksOn
+    {
+        get => PlayerPrefs.GetInt(AdBreaksKey, 1) != 0;
+        set => PlayerPrefs.SetInt(AdBreaksKey, value ? 1 : 0);
+    }
 
     /// <summary>A rewarded video is on screen.</summary>
-    public bool IsShowingRewardedVideo { get; private set; }
+    public bool IsShowingRewardedVideo => adScreen != null && adScreen.IsShowing && adScreen.Format == AdFormat.Rewarded;
+
+    /// <summary>The full-screen ad's panel (interstitials and videos).</summary>
+    public GameObject? rewardedVideoPanel => adScreen == null ? null : adScreen.panel;
+
+    /// <summary>Real seconds the longer of the two networks' rewarded videos runs.</summary>
+    public static float RewardedVideoSeconds
+    {
+        get
+        {
+            var ads = GameContent.Current?.Ads;
+            return ads is null ? 0f : MathF.Max(ads.UnitNetwork.RewardedSeconds, ads.PlacementNetwork.RewardedSeconds);
+        }
+    }
 
     protected override void Awake()
     {
@@ -46,10 +108,36 @@ public sealed class AdsManager : Component
         }
         instance = this;
         DontDestroyOnLoad(gameObject);
-        var view = RewardedVideoView.Build(this, CloseRewardedVideo);
-        rewardedVideoPanel = view.panel;
-        countdownText = view.countdown;
-        progressBar = view.progress;
+        config = GameContent.Current?.Ads;
+        if (config is null)
+        {
+            Log.Error("ads: no ads settings in the content, so no ads are shown");
+            return;
+        }
+        UnitInterstitialId = config.UnitInterstitialId;
+        UnitRewardedId = config.UnitRewardedId;
+        UnitBannerId = config.UnitBannerId;
+        PlacementGameId = config.PlacementGameId;
+        Keyword = config.Keyword;
+        testAds = config.TestMode;
+        if (NoAds) return;
+
+        adScreen = AdScreen.Build(this, ScreenSorting);
+        loadingScreen = AdLoadingOverlay.Build(this, OverlaySorting);
+        var bannerCanvas = Ui.Canvas("BannerCanvas", BannerSorting, this);
+        string[] units =
+        [
+            config.UnitInterstitialId, config.UnitRewardedId, config.UnitBannerId,
+            config.TestUnitInterstitialId, config.TestUnitRewardedId, config.TestUnitBannerId,
+        ];
+        unitNetwork = new UnitAdNetwork(config.UnitNetwork, adScreen, bannerCanvas, units, testAds, Rand.seed + 1);
+        var placements = new Dictionary<string, AdFormat>(StringComparer.Ordinal)
+        {
+            [PlacementInterstitialName] = AdFormat.Interstitial,
+            [PlacementRewardedName] = AdFormat.Rewarded,
+        };
+        placementNetwork = new PlacementAdNetwork(config.PlacementNetwork, adScreen,
+            [config.PlacementGameId, config.TestPlacementGameId], placements, Rand.seed + 2);
     }
 
     protected override void OnDestroy()
@@ -58,87 +146,134 @@ public sealed class AdsManager : Component
     }
 
     /// <summary>
-    /// Shows the rewarded video for the current <see cref="rewardIndex"/>. A request while one is
-    /// on screen is ignored, so one video never pays twice.
+    /// The start-up: the launch counter rises by one, the test identifiers replace the live ones
+    /// in test mode, then both networks start and the first ads are asked for.
     /// </summary>
-    public void ShowRewardedVideo()
+    protected override void Start()
     {
-        if (IsShowingRewardedVideo || rewardedVideoPanel == null) return;
-        IsShowingRewardedVideo = true;
-        remaining = RewardedVideoSeconds;
-        shownSeconds = -1;
-        rewardedVideoPanel.SetActive(true);
-        ShowCountdown();
-    }
-
-    /// <summary>The viewer closes the video before its end: no reward.</summary>
-    public void CloseRewardedVideo()
-    {
-        if (!IsShowingRewardedVideo) return;
-        IsShowingRewardedVideo = false;
-        if (rewardedVideoPanel != null) rewardedVideoPanel.SetActive(false);
-        GameManager.DebugLog("rewarded video closed early, nothing paid");
+        if (instance != this) return;
+        PlayerPrefs.SetInt(SceneStartRoutine.LaunchCountKey, PlayerPrefs.GetInt(SceneStartRoutine.LaunchCountKey, 0) + 1);
+        if (config is null || NoAds) return;
+        AssignIdz();
+        // Our networks already deliver every event on the game loop, and a desktop game is not
+        // paused under a full-screen ad (as on the phones the game was made for).
+        PlacementInterstitialId = PlacementInterstitialName;
+        PlacementRewardedId = PlacementRewardedName;
+        InitializeUnitAds();
+        InitializePlacementAds();
     }
 
     protected override void Update()
     {
-        if (!IsShowingRewardedVideo) return;
-        remaining -= Time.unscaledDeltaTime;
-        if (remaining > 0f)
+        float dt = Time.unscaledDeltaTime;
+        if (unitNetwork != null) unitNetwork.Tick(dt);
+        if (placementNetwork != null) placementNetwork.Tick(dt);
+    }
+
+    /// <summary>In test mode the test identifiers replace the settings.</summary>
+    public void AssignIdz()
+    {
+        if (!testAds || config is null) return;
+        UnitInterstitialId = config.TestUnitInterstitialId;
+        UnitRewardedId = config.TestUnitRewardedId;
+        UnitBannerId = config.TestUnitBannerId;
+        PlacementGameId = config.TestPlacementGameId;
+    }
+
+    /// <summary>Starts the unit network once and asks at once (without waiting) for an interstitial and a rewarded ad.</summary>
+    public void InitializeUnitAds()
+    {
+        if (_isInitialized.HasValue || unitNetwork == null) return;
+        _isInitialized = false;
+        unitNetwork.Initialize(UnitInitialized);
+        RequestInterstitial();
+        RequestRewardedAd();
+    }
+
+    void UnitInitialized(UnitInitStatus? status)
+    {
+        if (status is null)
         {
-            ShowCountdown();
+            Log.Warning("ads: the unit network did not start");
+            _isInitialized = null;
             return;
         }
-        IsShowingRewardedVideo = false;
-        if (rewardedVideoPanel != null) rewardedVideoPanel.SetActive(false);
-        Givereward();
+        foreach (var (adapter, state) in status.AdapterStates) GameManager.DebugLog("ads: unit network source " + adapter + " " + state);
+        ShowBanner(BannerPosition.Top, true);
+        ShowUnitBannerAd();
+        _isInitialized = true;
     }
 
-    void ShowCountdown()
+    /// <summary>Starts the placement network with the manager as its listener, then asks it to load both placements.</summary>
+    public void InitializePlacementAds()
     {
-        if (progressBar != null) progressBar.fillAmount = 1f - Math.Clamp(remaining / RewardedVideoSeconds, 0f, 1f);
-        int seconds = Math.Clamp((int)MathF.Ceiling(remaining), 0, SecondTexts.Length - 1);
-        if (seconds == shownSeconds || countdownText == null) return;
-        shownSeconds = seconds;
-        countdownText.text = SecondTexts[seconds];
+        if (placementNetwork == null) return;
+        placementNetwork.Initialize(PlacementGameId, testAds, this);
+        LoadAd();
     }
 
-    /// <summary>Pays the reward of <see cref="rewardIndex"/>: 1 free coins, 2 one video towards the browsed car.</summary>
-    public void Givereward()
+    /// <summary>Asks the placement network to load both placements.</summary>
+    public void LoadAd()
     {
-        var ui = MainUIManager.Instance;
-        switch (rewardIndex)
+        if (placementNetwork == null) return;
+        placementNetwork.Load(PlacementInterstitialId, this);
+        placementNetwork.Load(PlacementRewardedId, this);
+    }
+
+    UnitAdRequest KeywordRequest() => new UnitAdRequest().AddKeyword(Keyword);
+
+    /// <summary>Asks the unit network for an interstitial; a loaded one replaces the last, an error changes nothing.</summary>
+    public void RequestInterstitial()
+    {
+        if (unitNetwork == null) return;
+        unitNetwork.LoadInterstitial(UnitInterstitialId, KeywordRequest(), (ad, error) =>
         {
-            case RewardKind.FreeCoins:
-                PlayerPrefsClass.SetTotalCoins(FreeCoinsReward);
-                if (ui != null) ui.UpdateTotalCoins();
-                break;
-            case RewardKind.CarVideo:
-                PlayerPrefsClass.CurrentCarNumberOfVideoWatched += 1;
-                if (ui != null) ui.CurrentCarPropertiesFn();
-                break;
-            default:
-                // Double fuel, double coins, the daily reward and the wheel spin are paid with the full ads work.
-                Log.Info("rewarded video completed for reward kind " + rewardIndex + ", which is not paid yet");
-                break;
-        }
+            if (error is not null || ad is null)
+            {
+                GameManager.DebugLog("ads: unit interstitial did not load: " + error);
+                return;
+            }
+            interstitial = ad;
+        });
     }
 
-    /// <summary>Asks for an interstitial between screens. Logs only until the ad networks exist.</summary>
-    public void ShowInterstitial()
+    /// <summary>Asks the unit network for a rewarded ad; a loaded one replaces the last and gets its handlers.</summary>
+    public void RequestRewardedAd()
     {
-        GameManager.DebugLog("interstitial asked for");
+        if (unitNetwork == null) return;
+        unitNetwork.LoadRewarded(UnitRewardedId, KeywordRequest(), (ad, error) =>
+        {
+            if (error is not null || ad is null)
+            {
+                GameManager.DebugLog("ads: unit rewarded ad did not load: " + error);
+                return;
+            }
+            rewardedAd = ad;
+            RegisterEventHandlers(ad);
+        });
     }
 
-    /// <summary>Shows a banner at <paramref name="position"/>; a new one when <paramref name="isNewBanner"/>. Logs only for now.</summary>
-    public void ShowBanner(BannerPosition position, bool isNewBanner)
+    /// <summary>Closing a unit rewarded ad asks for the next one at once; its other events do nothing.</summary>
+    void RegisterEventHandlers(UnitRewardedAd ad)
     {
-        GameManager.DebugLog(isNewBanner ? "new banner at " + position : "banner at " + position);
+        ad.OnAdFullScreenContentClosed += RequestRewardedAd;
+        ad.OnAdFullScreenContentFailed += error => GameManager.DebugLog("ads: unit rewarded ad failed to open: " + error);
     }
 
-    /// <summary>Hides the current banner view, if any; the view is kept.</summary>
-    public void HideBanner()
+    /// <summary>Replaces the banner view by a new one at <paramref name="bannerPosition"/>, loads it with a plain request and shows it.</summary>
+    public void RequestBanner(BannerPosition bannerPosition)
     {
-        GameManager.DebugLog("banner hidden");
+        if (unitNetwork == null) return;
+        DestroyBanner();
+        bannerView = unitNetwork.CreateBanner(UnitBannerId, bannerPosition);
+        bannerView.LoadAd(new UnitAdRequest());
+        bannerView.Show();
+    }
+
+    void DestroyBanner()
+    {
+        if (bannerView == null) return;
+        bannerView.Destroy();
+        bannerView = null;
     }
 }
