@@ -71,6 +71,7 @@ public sealed class AdScreen : Component
         headline = Ui.Text(card, "Headline", "", UiAnchor.TopRight, new(-60, -170), new(600, 90), UiKit.TitleSize,
             TextAnchor.MiddleLeft, UiKit.Gold);
         headline.bold = true;
+        headline.wrap = false;
         line = UiKit.Body(card, "Line", "", UiAnchor.TopRight, new(-60, -280), new(600, 120));
         line.alignment = TextAnchor.UpperLeft;
 
@@ -111,7 +112,12 @@ public sealed class AdScreen : Component
         bool rewarded = format == AdFormat.Rewarded;
         if (title != null) title.text = rewarded ? "SPONSORED VIDEO" : "ADVERTISEMENT";
         if (networkLabel != null) networkLabel.text = testAd ? network + "  ·  TEST AD" : network;
-        if (headline != null) headline.text = ad.Headline;
+        if (headline != null)
+        {
+            headline.text = ad.Headline;
+            headline.fontSize = UiKit.TitleSize;
+            UiKit.FitWidth(headline, 600f);
+        }
         if (line != null) line.text = ad.Line;
         if (picture != null)
         {
