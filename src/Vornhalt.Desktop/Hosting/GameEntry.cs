@@ -8,9 +8,8 @@ using Vornhalt.Engine.Timing;
 namespace Vornhalt.Desktop.Hosting;
 
 /// <summary>
-/// What the window and the headless run start: the host with the game booted in it (or the
-/// engine's placeholder scene with --placeholder), the assemblies whose statics the host resets,
-/// and scripted play on top of a running host.
+/// What the window and the headless run start: the host with the game booted in it, the
+/// assemblies whose statics the host resets, and scripted play on top of a running host.
 /// </summary>
 internal static class GameEntry
 {
@@ -25,8 +24,7 @@ internal static class GameEntry
         Device.OverrideMemoryMb = o.MemoryMb;
         Device.isHandheld = o.Handheld;
         if (o.ClockUtc is { } clock) Clock.Set(clock);
-        if (o.Placeholder) PlaceholderScene.Boot();
-        else GameBoot.Boot(new GameBootOptions { ContentDir = o.ContentDir, NoAds = o.NoAds });
+        GameBoot.Boot(new GameBootOptions { ContentDir = o.ContentDir, NoAds = o.NoAds });
     };
 
     /// <summary>
@@ -72,8 +70,7 @@ internal static class GameEntry
     /// </summary>
     public static int RunScript(HeadlessHost host, LaunchOptions o, Action<float>? frame = null, Func<string, bool>? screenshot = null)
     {
-        Action<string> load = o.Placeholder ? SceneManager.LoadScene : LoadSceneAsTheGameDoes;
-        var runner = new ScriptRunner(host, Assemblies, screenshot: screenshot, loadScene: load);
+        var runner = new ScriptRunner(host, Assemblies, screenshot: screenshot, loadScene: LoadSceneAsTheGameDoes);
         if (frame is not null) runner.RunFrame = frame;
         var result = runner.Run(o.Script!);
         return result.Success ? 0 : ExitFailed;

@@ -25,7 +25,6 @@ internal sealed class LaunchOptions
     public bool Handheld;
     public DateTime? ClockUtc;
     public bool NoAds;
-    public bool Placeholder;
     public bool ThrowAtTop;
 
     /// <summary>
@@ -55,8 +54,6 @@ internal sealed class LaunchOptions
             static (o, v) => ParseClock(o, v)),
         new("--no-ads", null, "every ad completes at once without showing (rewards are paid at once)",
             static (o, _) => { o.NoAds = true; return null; }),
-        new("--placeholder", null, "show the engine's placeholder scene instead of the game",
-            static (o, _) => { o.Placeholder = true; return null; }, Hidden: true),
         new("--throw-at-top", null, "throw from the top of the program once the game has started (tries the last handler)",
             static (o, _) => { o.ThrowAtTop = true; return null; }, Hidden: true),
     ];

@@ -46,8 +46,8 @@ public static partial class GameManager
 
         // 8: the city and its sun.
         scene.CityObject = scene.MainCity;
-        StartupSteps.SetActive(scene.CityObject, true);
-        StartupSteps.SetActive(scene.DirectionalLight, true);
+        SetActive(scene.CityObject, true);
+        SetActive(scene.DirectionalLight, true);
 
         // 9-12: one spawn entry for both the walker and the car.
         var entry = PickSpawnEntry(scene);
@@ -78,7 +78,7 @@ public static partial class GameManager
         scene.VehicleCanvas.SetActive(true);
 
         // 15-17: the walker waits, its HUD shows; the car is the active body.
-        if (ui != null) StartupSteps.SetActive(ui.FadePanel, true);
+        if (ui != null) SetActive(ui.FadePanel, true);
         scene.OnFootObject.SetActive(false);
         scene.OnFootCanvas.SetActive(true);
         var onFoot = scene.OnFootObject.transform;
@@ -94,23 +94,23 @@ public static partial class GameManager
             scene.TrafficSystem.Activate(PlayerPrefsClass.IsTraffic);
             scene.TrafficSystem.SetCamera(scene.VehicleCamera?.transform);
         }
-        StartupSteps.SetActive(scene.Pedestrians, PlayerPrefsClass.IsPedestrian);
+        SetActive(scene.Pedestrians, PlayerPrefsClass.IsPedestrian);
 
         // 19-20: on-foot HUD folded away, driving buttons for a parked car.
         var onFootHud = OnFootCanvasProperties.Instance;
         if (onFootHud != null)
         {
-            StartupSteps.SetActive(onFootHud.MainCanvas, false);
-            StartupSteps.SetActive(onFootHud.Gamepad, false);
-            StartupSteps.SetActive(onFootHud.MainPanel, false);
+            SetActive(onFootHud.MainCanvas, false);
+            SetActive(onFootHud.Gamepad, false);
+            SetActive(onFootHud.MainPanel, false);
         }
-        if (ui != null) StartupSteps.SetActive(ui.GameplayPanel, true);
+        if (ui != null) SetActive(ui.GameplayPanel, true);
         var buttons = DriveButtons.Instance;
         if (buttons != null)
         {
-            StartupSteps.SetActive(buttons.DriftButton, false);
-            StartupSteps.SetActive(buttons.CarExitButton, false);
-            StartupSteps.SetActive(buttons.BoostButton, false);
+            SetActive(buttons.DriftButton, false);
+            SetActive(buttons.CarExitButton, false);
+            SetActive(buttons.BoostButton, false);
             buttons.ShowEngineStartPicture();
         }
 
@@ -124,8 +124,8 @@ public static partial class GameManager
         MissionRewardAmount = 0;
         scene.CarEnterButton = onFootHud?.CarEnterButton;
         scene.CarExitButton = buttons?.CarExitButton;
-        StartupSteps.SetActive(scene.CarEnterButton, false);
-        StartupSteps.SetActive(scene.CarExitButton, false);
+        SetActive(scene.CarEnterButton, false);
+        SetActive(scene.CarExitButton, false);
 
         // 23-26: normal handling, mission HUD hidden, markers follow the car.
         VehicleKit.SetBehaviourPreset(VehicleKit.NormalBehaviour);

@@ -53,7 +53,7 @@ public static partial class GameManager
         SpawnShowroomCars(menu, handler);
 
         int selected = PlayerPrefsClass.CurrentCarSelected;
-        if (menu.camera360 != null) menu.camera360.target = ShowroomCar(menu, selected)?.transform;
+        if (menu.camera360 != null) menu.camera360.target = menu.ShowroomCar(selected)?.transform;
         if (menu.MainCamera != null && (uint)selected < (uint)menu.GarageCarPosition.Count)
         {
             var place = menu.GarageCarPosition[selected];
@@ -91,23 +91,23 @@ public static partial class GameManager
                 ui.DisableAllPanels();
                 foreach (var car in menu.GarageCars) car.SetActive(false);
                 int current = PlayerPrefsClass.CurrentCar;
-                SetOrbitDistances(menu, handler, current);
+                menu.SetOrbitDistances(current);
                 ShowStage(menu);
-                ShowroomCar(menu, current)?.SetActive(true);
+                menu.ShowroomCar(current)?.SetActive(true);
                 ShowRandomBadge(menu, GarageBadgeAngles);
                 ui.ActiveCurrentPanel(ui.GaragePanel);
                 ui.CurrentCarPropertiesFn();
             }
             else
             {
-                GarageViewOfSelectedCar(menu, handler);
+                GarageViewOfSelectedCar(menu);
                 ui.ActiveCurrentPanel(ui.GaragePanel);
             }
         }
 
         if (PlayerPrefsClass.isMainMenu)
         {
-            GarageViewOfSelectedCar(menu, handler);
+            GarageViewOfSelectedCar(menu);
             ui.ActiveCurrentPanel(ui.MainMenuPanel);
         }
 
@@ -163,22 +163,13 @@ public static partial class GameManager
     }
 
     /// <summary>The garage on the selected car: orbit distances from its record, the stage and the car shown, a badge.</summary>
-    static void GarageViewOfSelectedCar(MainMenuReferenceManager menu, MainGameHandler handler)
+    static void GarageViewOfSelectedCar(MainMenuReferenceManager menu)
     {
         int selected = PlayerPrefsClass.CurrentCarSelected;
-        SetOrbitDistances(menu, handler, selected);
+        menu.SetOrbitDistances(selected);
         ShowStage(menu);
-        ShowroomCar(menu, selected)?.SetActive(true);
+        menu.ShowroomCar(selected)?.SetActive(true);
         ShowRandomBadge(menu, GarageBadgeAngles);
-    }
-
-    static void SetOrbitDistances(MainMenuReferenceManager menu, MainGameHandler handler, int car)
-    {
-        if (menu.camera360 == null || (uint)car >= (uint)handler.carProperties.Length) return;
-        var record = handler.carProperties[car];
-        menu.camera360.distance = record.Distance;
-        menu.camera360.minDistance = record.MinCameraDistance;
-        menu.camera360.maxDistance = record.MaxCameraDistance;
     }
 
     static void ShowStage(MainMenuReferenceManager menu)
@@ -198,13 +189,5 @@ public static partial class GameManager
         if (shown != null) shown.SetActive(true);
         foreach (var badge in badges)
             if (badge != null) badge.transform.eulerAngles = angles;
-    }
-
-    static GameObject? ShowroomCar(MainMenuReferenceManager menu, int car) =>
-        (uint)car < (uint)menu.GarageCars.Count ? menu.GarageCars[car] : null;
-
-    static void SetActive(GameObject? go, bool value)
-    {
-        if (go != null) go.SetActive(value);
     }
 }

@@ -42,14 +42,14 @@ public static partial class GameManager
         walker.SetActive(false);
         walker.transform.localScale = new Vector3(0.5f, 0.5f, 0.5f);
         station.OnFootCanvas = EngineObject.Instantiate(handler.FpsCanvas!);
-        StartupSteps.SetActive(station.PoliceStationObject, true);
+        SetActive(station.PoliceStationObject, true);
         walker.SetActive(true);
-        StartupSteps.SetActive(station.GameplayMarker, true);
-        StartupSteps.SetActive(station.PedestrianSystem, true);
+        SetActive(station.GameplayMarker, true);
+        SetActive(station.PedestrianSystem, true);
         station.ActivePlayer = walker.transform.childCount > 2 ? walker.transform.GetChild(2) : null;
 
         // 10-11: fade, walk-only buttons, the HUD panel.
-        if (ui != null) StartupSteps.SetActive(ui.FadePanel, true);
+        if (ui != null) SetActive(ui.FadePanel, true);
         SetFpsCanvasButton();
         if (ui != null) ui.ActiveCurrentPanel(ui.GameplayPanel);
         is2xCoins = false;

@@ -10,16 +10,16 @@ public static partial class GameManager
     {
         var hud = OnFootCanvasProperties.Instance;
         if (hud == null) return;
-        StartupSteps.SetActive(hud.Gun1Button, false);
-        StartupSteps.SetActive(hud.Gun2Button, false);
-        foreach (var b in hud.FireButtons) StartupSteps.SetActive(b, false);
-        foreach (var b in hud.GrenadeButtons) StartupSteps.SetActive(b, false);
-        StartupSteps.SetActive(hud.HealthBar, false);
-        StartupSteps.SetActive(hud.ReloadButton, false);
-        StartupSteps.SetActive(hud.ZoomButton, false);
-        StartupSteps.SetActive(hud.CarEnterButton, false);
-        StartupSteps.SetActive(hud.MainCanvas, true);
-        StartupSteps.SetActive(hud.Gamepad, true);
-        StartupSteps.SetActive(hud.MainPanel, true);
+        SetActive(hud.Gun1Button, false);
+        SetActive(hud.Gun2Button, false);
+        foreach (var b in hud.FireButtons) SetActive(b, false);
+        foreach (var b in hud.GrenadeButtons) SetActive(b, false);
+        SetActive(hud.HealthBar, false);
+        SetActive(hud.ReloadButton, false);
+        SetActive(hud.ZoomButton, false);
+        SetActive(hud.CarEnterButton, false);
+        SetActive(hud.MainCanvas, true);
+        SetActive(hud.Gamepad, true);
+        SetActive(hud.MainPanel, true);
     }
 }

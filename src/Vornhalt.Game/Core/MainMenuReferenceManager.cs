@@ -76,6 +76,20 @@ public sealed class MainMenuReferenceManager : Component
         GameManager.MainMenuStartProperties();
     }
 
+    /// <summary>The showroom copy of car <paramref name="car"/>, or null when there is none.</summary>
+    public GameObject? ShowroomCar(int car) => (uint)car < (uint)GarageCars.Count ? GarageCars[car] : null;
+
+    /// <summary>The orbit camera takes car <paramref name="car"/>'s distances from its record (nothing without one).</summary>
+    public void SetOrbitDistances(int car)
+    {
+        var records = MainGameHandler.Instance?.carProperties;
+        if (camera360 == null || records == null || (uint)car >= (uint)records.Length) return;
+        var record = records[car];
+        camera360.distance = record.Distance;
+        camera360.minDistance = record.MinCameraDistance;
+        camera360.maxDistance = record.MaxCameraDistance;
+    }
+
     /// <summary>A new copy of <paramref name="template"/> under <see cref="CharacterParent"/>.</summary>
     public GameObject SpawnObject(GameObject template) => Instantiate(template, CharacterParent?.transform);
 }

@@ -4,11 +4,6 @@ namespace Vornhalt.Game.Core;
 /// <summary>Small steps the city and police-station start-ups share.</summary>
 internal static class StartupSteps
 {
-    public static void SetActive(GameObject? go, bool active)
-    {
-        if (go != null) go.SetActive(active);
-    }
-
     /// <summary>
     /// The opening both walking and driving scenes share: normal speed, the sound set-up, the
     /// top banner, driving-level music and cleared outcome guards.

@@ -72,11 +72,11 @@ public sealed partial class MainUIManager
 
         bool unlocked = PlayerPrefsClass.IsCarUnlock;
         bool selected = PlayerPrefsClass.CurrentCarSelected == PlayerPrefsClass.CurrentCar;
-        ShowIf(GaragePlayButton, unlocked && selected);
-        ShowIf(GarageSelectButton, unlocked && !selected);
-        ShowIf(FreeCoinsButton, unlocked);
-        ShowIf(UnlockCarFreeCoinsButton, !unlocked);
-        ShowIf(GarageBuyButton, !unlocked);
+        SetActive(GaragePlayButton, unlocked && selected);
+        SetActive(GarageSelectButton, unlocked && !selected);
+        SetActive(FreeCoinsButton, unlocked);
+        SetActive(UnlockCarFreeCoinsButton, !unlocked);
+        SetActive(GarageBuyButton, !unlocked);
 
         if (CarNameText != null) CarNameText.text = record.CarName;
         if (CarNumberText != null)
@@ -160,7 +160,7 @@ public sealed partial class MainUIManager
         {
             foreach (var car in menu.GarageCars)
                 if (car != null) car.SetActive(false);
-            GarageShowroomCar(menu, PlayerPrefsClass.CurrentCar)?.SetActive(true);
+            menu.ShowroomCar(PlayerPrefsClass.CurrentCar)?.SetActive(true);
             FrameShowroomCar(menu, PlayerPrefsClass.CurrentCar);
         }
         currentPanel = MainMenuPanel;
@@ -177,7 +177,7 @@ public sealed partial class MainUIManager
             if (shown != null) shown.SetActive(false);
         car = (car % count + count) % count;
         PlayerPrefsClass.CurrentCar = car;
-        GarageShowroomCar(menu, car)?.SetActive(true);
+        menu.ShowroomCar(car)?.SetActive(true);
         FrameShowroomCar(menu, car);
         CurrentCarPropertiesFn();
     }
@@ -188,7 +188,7 @@ public sealed partial class MainUIManager
     /// </summary>
     static void FrameShowroomCar(MainMenuReferenceManager menu, int car)
     {
-        var shown = GarageShowroomCar(menu, car);
+        var shown = menu.ShowroomCar(car);
         var orbit = menu.camera360;
         if (orbit != null && shown != null) orbit.target = shown.transform;
         if (menu.MainCamera != null && (uint)car < (uint)menu.GarageCarPosition.Count)
@@ -197,13 +197,7 @@ public sealed partial class MainUIManager
             menu.MainCamera.transform.SetPositionAndRotation(place.CamPosition, place.CamRotation);
         }
         if (orbit == null) return;
-        var record = GarageCarRecord(car);
-        if (record != null)
-        {
-            orbit.distance = record.Distance;
-            orbit.minDistance = record.MinCameraDistance;
-            orbit.maxDistance = record.MaxCameraDistance;
-        }
+        menu.SetOrbitDistances(car);
         if (orbit.enabled)
         {
             // Switching it off and on makes it take its angles from the new camera spot.
@@ -246,13 +240,5 @@ public sealed partial class MainUIManager
     {
         var records = MainGameHandler.Instance?.carProperties;
         return records != null && (uint)car < (uint)records.Length ? records[car] : null;
-    }
-
-    static GameObject? GarageShowroomCar(MainMenuReferenceManager menu, int car) =>
-        (uint)car < (uint)menu.GarageCars.Count ? menu.GarageCars[car] : null;
-
-    static void ShowIf(GameObject? go, bool value)
-    {
-        if (go != null) go.SetActive(value);
     }
 }

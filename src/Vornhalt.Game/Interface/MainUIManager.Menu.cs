@@ -173,9 +173,4 @@ public sealed partial class MainUIManager
         StartCoroutine(ActivePanel());
         UpdateTotalCoins();
     }
-
-    static void SetActive(GameObject? go, bool value)
-    {
-        if (go != null) go.SetActive(value);
-    }
 }

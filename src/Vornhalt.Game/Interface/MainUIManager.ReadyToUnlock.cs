@@ -153,11 +153,11 @@ public sealed partial class MainUIManager
         foreach (var car in menu.GarageCars)
             if (car != null) car.SetActive(false);
         int current = PlayerPrefsClass.CurrentCar;
-        ShowIf(menu.Garage, true);
-        ShowIf(menu.MainCamera, true);
-        ShowIf(menu.CarParent, true);
+        SetActive(menu.Garage, true);
+        SetActive(menu.MainCamera, true);
+        SetActive(menu.CarParent, true);
         if (menu.camera360 != null) menu.camera360.enabled = true;
-        GarageShowroomCar(menu, current)?.SetActive(true);
+        menu.ShowroomCar(current)?.SetActive(true);
         // Distances, the orbit's target and the camera spot all follow the offered car.
         FrameShowroomCar(menu, current);
 
@@ -169,7 +169,7 @@ public sealed partial class MainUIManager
             foreach (var badge in badges)
                 if (badge != null) badge.transform.eulerAngles = GarageBadgeAngles;
         }
-        ShowIf(GaragePanel, true);
+        SetActive(GaragePanel, true);
         CurrentCarPropertiesFn();
     }
 

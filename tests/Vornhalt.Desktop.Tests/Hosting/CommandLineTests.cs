@@ -37,7 +37,7 @@ public class CommandLineTests
     [InlineData("--memory-mb wants a whole number", "--memory-mb", "4GB")]
     [InlineData("--content needs a value", "--content")]
     [InlineData("--handheld takes no value", "--handheld=1")]
-    [InlineData("--placeholder takes no value", "--placeholder=yes")]
+    [InlineData("unknown option --placeholder", "--placeholder")]
     [InlineData("--clock wants a date and time with its zone", "--clock", "2027-01-01T09:00:00")]
     [InlineData("--clock wants a date and time with its zone", "--clock", "tomorrow")]
     public void BadOptionsExitWithCodeTwoAndSayWhy(string message, params string[] args)
@@ -66,9 +66,9 @@ public class CommandLineTests
         Assert.True(o is not null, error);
         Assert.Equal((800, 600, 12, -3, "d", true, "s.png"), (o.Width, o.Height, o.Frames, o.Seed, o.DataDir, o.Fullscreen, o.Screenshot));
 
-        var g = LaunchOptions.Parse(["--script", "s.txt", "--memory-mb", "2048", "--content=c", "--handheld", "--placeholder"], out error);
+        var g = LaunchOptions.Parse(["--script", "s.txt", "--memory-mb", "2048", "--content=c", "--handheld"], out error);
         Assert.True(g is not null, error);
-        Assert.Equal(("s.txt", 2048, "c", true, true), (g.Script, g.MemoryMb, g.ContentDir, g.Handheld, g.Placeholder));
+        Assert.Equal(("s.txt", 2048, "c", true), (g.Script, g.MemoryMb, g.ContentDir, g.Handheld));
 
         var c = LaunchOptions.Parse(["--clock", "2027-01-01T10:00:00+01:00"], out error);
         Assert.True(c is not null, error);
@@ -78,6 +78,6 @@ public class CommandLineTests
         var d = LaunchOptions.Parse([], out _)!;
         Assert.Null(d.ClockUtc);
         Assert.Equal((1280, 720, null, false, false), (d.Width, d.Height, d.Frames, d.Headless, d.Help));
-        Assert.Equal((null, null, null, false, false), (d.Script, d.MemoryMb, d.ContentDir, d.Handheld, d.Placeholder));
+        Assert.Equal((null, null, null, false), (d.Script, d.MemoryMb, d.ContentDir, d.Handheld));
     }
 }

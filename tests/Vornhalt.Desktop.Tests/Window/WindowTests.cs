@@ -5,25 +5,6 @@ namespace Vornhalt.Desktop.Tests.Window;
 /// <summary>Opens the real window under the display (Xvfb on CI) and looks at what it drew.</summary>
 public class WindowTests
 {
-    [SkippableFact]
-    public void PlaceholderSceneDrawsARealPicture()
-    {
-        SkipWithoutWindow();
-        using var tmp = new TempFolder();
-        string shot = tmp["shots/placeholder.png"];
-        var r = DesktopProcess.Run(TimeSpan.FromSeconds(120),
-            "--placeholder", "--frames", "30", "--size", "960x540", "--screenshot", shot, "--data-dir", tmp["data"]);
-        Skip.If(r.ExitCode == WindowRunner.ExitNoWindow, $"window test skipped: {r.Errors.Trim()}");
-        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
-        Assert.DoesNotContain("[error]", r.Errors);
-
-        var p = Picture.Read(shot);
-        Assert.True(p.Width == 960 && p.Height == 540, $"screenshot is {p.Width}x{p.Height}");
-        Assert.True(p.Colours > 200, $"only {p.Colours} distinct colours: the picture is nearly flat");
-        Assert.True(p.CommonestShare < 0.4, $"one colour covers {100 * p.CommonestShare:F0}% of the picture");
-        Assert.True(File.Exists(tmp["data/prefs.json"]), "closing the window did not save the preferences");
-    }
-
     /// <summary>
     /// The real game in the window under a script: its frames are drawn, its screenshot goes
     /// through the window's capture, and the keys it holds survive the live input of the window

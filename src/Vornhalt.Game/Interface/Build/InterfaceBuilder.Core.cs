@@ -5,10 +5,10 @@ namespace Vornhalt.Game.Interface.Build;
 
 public static partial class InterfaceBuilder
 {
-    static readonly Color CompleteBand = new(0.08f, 0.5f, 0.26f, 0.94f);
-    static readonly Color FailedBand = new(0.62f, 0.1f, 0.1f, 0.94f);
-    static readonly Color BustedBand = new(0.1f, 0.26f, 0.72f, 0.94f);
-    static readonly Color WastedBand = new(0.32f, 0.04f, 0.05f, 0.94f);
+    static readonly Color CompleteBand = new(0.1f, 0.55f, 0.25f, 0.9f);
+    static readonly Color FailedBand = new(0.65f, 0.1f, 0.1f, 0.9f);
+    static readonly Color BustedBand = new(0.1f, 0.25f, 0.7f, 0.9f);
+    static readonly Color WastedBand = new(0.45f, 0.05f, 0.05f, 0.9f);
 
     /// <summary>
     /// What the interface gets once every panel is built: the mission-failed panel's title and

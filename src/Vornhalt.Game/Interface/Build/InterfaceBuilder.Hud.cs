@@ -8,6 +8,7 @@ public static partial class InterfaceBuilder
     static readonly Color BarBack = new(0, 0, 0, 0.55f);
     static readonly Color Fuel = new(1f, 0.62f, 0.12f);
     static readonly Color ExtraFuel = new(0.2f, 0.85f, 1f);
+    static readonly Color MissionLine = new(0.05f, 0.09f, 0.2f, 0.92f);
 
     /// <summary>The gameplay HUD: fuel bars, speedometer, timer, the car and mission buttons.</summary>
     static GameObject GameplayHud(Component canvas, MainUIManager ui)
@@ -17,7 +18,7 @@ public static partial class InterfaceBuilder
 
         var fuel = Ui.Image(rt, "FuelBg", UiAnchor.TopLeft, new(40, -40), new(440, 46), BarBack);
         fuel.cornerRadius = 10f;
-        Ui.Text(fuel, "Label", "FUEL", UiAnchor.Left, new(14, 0), new(110, 40), 28, TextAnchor.MiddleLeft, Ink);
+        Ui.Text(fuel, "Label", "FUEL", UiAnchor.Left, new(14, 0), new(110, 40), 28, TextAnchor.MiddleLeft, UiKit.Ink);
         ui.FuelBg = fuel.gameObject;
         ui.FuelFillBar = Ui.Fill(fuel, "FuelFillBar", UiAnchor.Right, new(-8, 0), new(300, 30), Fuel);
         var extra = Ui.Image(rt, "DoubleFuelBg", UiAnchor.TopLeft, new(40, -96), new(440, 30), BarBack);
@@ -28,20 +29,20 @@ public static partial class InterfaceBuilder
         var timer = Ui.Image(rt, "TimerBg", UiAnchor.Top, new(0, -30), new(380, 84), BarBack);
         timer.cornerRadius = 20f;
         ui.TimerBg = timer.gameObject;
-        ui.TimerText = Ui.Label(timer, "TimerText", "00 m : 00 s", 44, TextAnchor.MiddleCenter, Ink);
+        ui.TimerText = Ui.Label(timer, "TimerText", "00 m : 00 s", 44, TextAnchor.MiddleCenter, UiKit.Ink);
         ui.TimerBg.SetActive(false);
 
-        var description = Ui.Image(rt, "gameplayMissionDescription", UiAnchor.Top, new(0, -130), new(1000, 70), Navy);
+        var description = Ui.Image(rt, "gameplayMissionDescription", UiAnchor.Top, new(0, -130), new(1000, 70), MissionLine);
         description.cornerRadius = 14f;
         ui.gameplayMissionDescription = description.gameObject;
-        ui.gameplayMissionDescriptionText = Ui.Label(description, "gameplayMissionDescriptionText", "", 34, TextAnchor.MiddleCenter, Ink, 12);
+        ui.gameplayMissionDescriptionText = Ui.Label(description, "gameplayMissionDescriptionText", "", 34, TextAnchor.MiddleCenter, UiKit.Ink, 12);
         ui.gameplayMissionDescription.SetActive(false);
 
         var speed = Ui.Image(rt, "SpeedBg", UiAnchor.BottomRight, new(-60, 60), new(260, 260), BarBack);
         speed.cornerRadius = 130f;
         ui.SpeedBg = speed.gameObject;
-        ui.SpeedText = Ui.Text(speed, "SpeedText", "0", UiAnchor.Center, new(0, 18), new(240, 110), 96, TextAnchor.MiddleCenter, Ink);
-        Ui.Text(speed, "Unit", "KM/H", UiAnchor.Center, new(0, -60), new(200, 40), 30, TextAnchor.MiddleCenter, Gold);
+        ui.SpeedText = Ui.Text(speed, "SpeedText", "0", UiAnchor.Center, new(0, 18), new(240, 110), 96, TextAnchor.MiddleCenter, UiKit.Ink);
+        Ui.Text(speed, "Unit", "KM/H", UiAnchor.Center, new(0, -60), new(200, 40), 30, TextAnchor.MiddleCenter, UiKit.Gold);
 
         ui.CarResetButton = RoundButton(rt, "CarResetButton", "RESET", new(-60, 140));
         ui.CameraChangeButton = RoundButton(rt, "CameraChangeButton", "CAMERA", new(-60, -60));

@@ -1,5 +1,3 @@
-using Vornhalt.Engine.Rendering;
-
 namespace Vornhalt.Game.Interface.Build;
 
 public static partial class InterfaceBuilder
@@ -31,13 +29,13 @@ public static partial class InterfaceBuilder
         new(static (c, _) => Modal(c, "PausePanel", "PAUSED"), PanelRole.Screen, static (ui, p) => ui.PausePanel = p),
         new(static (c, _) => Modal(c, "RefuelPanel", "OUT OF FUEL"), PanelRole.Screen, static (ui, p) => ui.RefuelPanel = p),
         new(static (c, _) => Modal(c, "MissionAlertPanel", "INCOMING CALL"), PanelRole.Screen, static (ui, p) => ui.MissionAlertPanel = p),
-        new(static (c, _) => Banner(c, "LevelCompletePanel", "MISSION COMPLETE", new Color(0.1f, 0.55f, 0.25f, 0.9f)),
+        new(static (c, _) => Banner(c, "LevelCompletePanel", "MISSION COMPLETE", CompleteBand),
             PanelRole.Screen | PanelRole.Banner, static (ui, p) => ui.LevelCompletePanel = p),
-        new(static (c, _) => Banner(c, "LevelFailedPanel", "MISSION FAILED", new Color(0.65f, 0.1f, 0.1f, 0.9f)),
+        new(static (c, _) => Banner(c, "LevelFailedPanel", "MISSION FAILED", FailedBand),
             PanelRole.Screen | PanelRole.Banner, static (ui, p) => ui.LevelFailedPanel = p),
-        new(static (c, _) => Banner(c, "BustedPanel", "BUSTED", new Color(0.1f, 0.25f, 0.7f, 0.9f)),
+        new(static (c, _) => Banner(c, "BustedPanel", "BUSTED", BustedBand),
             PanelRole.Screen | PanelRole.Banner, static (ui, p) => ui.BustedPanel = p),
-        new(static (c, _) => Banner(c, "WastedPanel", "WASTED", new Color(0.45f, 0.05f, 0.05f, 0.9f)),
+        new(static (c, _) => Banner(c, "WastedPanel", "WASTED", WastedBand),
             PanelRole.Screen | PanelRole.Banner, static (ui, p) => ui.WastedPanel = p),
         new(static (c, _) => Modal(c, "MissionCompletePanel", "MISSION COMPLETE"), PanelRole.Screen, static (ui, p) => ui.MissionCompletePanel = p),
         new(static (c, _) => Modal(c, "MissionFailedPanel", "MISSION FAILED"), PanelRole.Screen, static (ui, p) => ui.MissionFailedPanel = p),

@@ -13,12 +13,6 @@ public static partial class InterfaceBuilder
 {
     public const string CanvasName = "MainUIManager";
 
-    internal static readonly Color Ink = new(0.96f, 0.97f, 1f);
-    internal static readonly Color Navy = new(0.05f, 0.09f, 0.2f, 0.92f);
-    internal static readonly Color Dim = new(0.02f, 0.03f, 0.07f, 0.72f);
-    internal static readonly Color Gold = new(1f, 0.78f, 0.2f);
-    internal static readonly Color PoliceBlue = new(0.12f, 0.36f, 0.85f);
-
     /// <summary>
     /// Creates the interface's canvas and its manager (in the active scene; the manager keeps
     /// itself across loads) and builds every panel of <see cref="Panels"/> straight into it. The

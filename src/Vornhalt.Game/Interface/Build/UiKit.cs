@@ -20,7 +20,6 @@ public static partial class UiKit
     public static readonly Color NavyLight = new(0.12f, 0.19f, 0.38f, 1f);
     public static readonly Color PoliceBlue = new(0.16f, 0.42f, 0.92f);
     public static readonly Color Gold = new(1f, 0.8f, 0.24f);
-    public static readonly Color GoldDeep = new(0.78f, 0.55f, 0.08f);
     public static readonly Color Ink = new(0.96f, 0.97f, 1f);
     public static readonly Color InkDark = new(0.06f, 0.08f, 0.16f);
     public static readonly Color Muted = new(0.66f, 0.72f, 0.86f);
