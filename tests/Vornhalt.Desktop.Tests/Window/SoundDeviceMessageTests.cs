@@ -9,7 +9,7 @@ public class SoundDeviceMessageTests
         string? why = WindowRunner.CannotOpenReason();
         Skip.If(why is not null, $"window test skipped: {why}");
         using var tmp = new TempFolder();
-        var r = DesktopProcess.Run(TimeSpan.FromSeconds(120), "--placeholder", "--frames", "5", "--size", "640x360", "--data-dir", tmp["data"]);
+        var r = DesktopProcess.Run(TimeSpan.FromSeconds(120), "--frames", "5", "--size", "640x360", "--data-dir", tmp["data"]);
         Skip.If(r.ExitCode == WindowRunner.ExitNoWindow, $"window test skipped: {r.Errors.Trim()}");
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
 
