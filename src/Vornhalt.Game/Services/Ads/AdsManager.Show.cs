@@ -14,6 +14,7 @@ public sealed partial class AdsManager
     public void ShowInterstitial()
     {
         if (NoAds || !AdBreaksOn || unitNetwork == null) return;
+        RestartFailedNetworks();
         if (ShowUnitInterstitial()) return;
         RequestInterstitial();
         StartCoroutine(showPlacementInterstitialAfterDelay());
@@ -84,6 +85,7 @@ public sealed partial class AdsManager
             return;
         }
         if (adScreen == null || adScreen.IsShowing || placementNetwork == null) return;
+        RestartFailedNetworks();
         if (isPlacementAdReady)
         {
             placementNetwork.Show(PlacementRewardedId, this);

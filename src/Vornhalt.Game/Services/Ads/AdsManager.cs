@@ -220,6 +220,16 @@ public sealed partial class AdsManager : Component
         placementNetwork.Load(PlacementRewardedId, this);
     }
 
+    /// <summary>
+    /// A network whose start failed is started again at the next request, so a start that failed
+    /// once (no connection at launch) does not leave every ad button dead for the whole run.
+    /// </summary>
+    void RestartFailedNetworks()
+    {
+        if (!_isInitialized.HasValue) InitializeUnitAds();
+        if (placementNetwork != null && !placementNetwork.IsInitialized && !placementNetwork.IsStarting) InitializePlacementAds();
+    }
+
     UnitAdRequest KeywordRequest() => new UnitAdRequest().AddKeyword(Keyword);
 
     /// <summary>Asks the unit network for an interstitial; a loaded one replaces the last, an error changes nothing.</summary>

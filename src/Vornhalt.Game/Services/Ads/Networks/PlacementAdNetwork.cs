@@ -30,6 +30,9 @@ public sealed class PlacementAdNetwork : AdNetwork
 
     public bool TestMode { get; private set; }
 
+    /// <summary>A start is under way.</summary>
+    public bool IsStarting => starting;
+
     /// <summary>The placement has an ad loaded (a show would start at once).</summary>
     public bool IsLoaded(string placementId) => loaded.ContainsKey(placementId);
 
