@@ -7,67 +7,26 @@ namespace Vornhalt.Desktop.Rendering;
 
 /// <summary>
 /// The GPU copies of engine meshes, uploaded on first use and again when a mesh's version
-/// changes. A broken mesh is reported once per version and skipped. Meshes not drawn for a
-/// while are unloaded.
+/// changes. A broken mesh is reported once per version and skipped.
 /// </summary>
-internal sealed unsafe class GpuMeshCache : IDisposable
+internal sealed unsafe class GpuMeshCache : GpuCache<EMesh, Raylib_cs.Mesh>
 {
-    const int EvictAfterFrames = 900;
+    protected override long StampOf(EMesh mesh) => mesh.Version;
 
-    sealed class Entry
+    protected override bool Load(EMesh mesh, out Raylib_cs.Mesh gpu)
     {
-        public Raylib_cs.Mesh Gpu;
-        public int Version = int.MinValue;
-        public bool Ok;
-        public int LastUsed;
+        gpu = default;
+        if (mesh.triangleCount == 0) return false;
+        if (!mesh.Validate(out string problem))
+        {
+            Log.Warning($"mesh \"{mesh.name}\" not drawn: {problem}");
+            return false;
+        }
+        gpu = Upload(mesh);
+        return true;
     }
 
-    readonly Dictionary<EMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    readonly List<EMesh> evict = new();
-
-    public int Count => entries.Count;
-
-    /// <summary>The uploaded mesh, or false when it has nothing to draw or is broken.</summary>
-    public bool TryGet(EMesh mesh, int frame, out Raylib_cs.Mesh gpu)
-    {
-        if (!entries.TryGetValue(mesh, out var e))
-        {
-            e = new Entry();
-            entries[mesh] = e;
-        }
-        e.LastUsed = frame;
-        if (e.Version != mesh.Version)
-        {
-            if (e.Ok) Raylib.UnloadMesh(e.Gpu);
-            e.Ok = false;
-            e.Version = mesh.Version;
-            if (mesh.triangleCount > 0)
-            {
-                if (mesh.Validate(out string problem))
-                {
-                    e.Gpu = Upload(mesh);
-                    e.Ok = true;
-                }
-                else Log.Warning($"mesh \"{mesh.name}\" not drawn: {problem}");
-            }
-        }
-        gpu = e.Gpu;
-        return e.Ok;
-    }
-
-    /// <summary>Unloads meshes unused for a while; call now and then.</summary>
-    public void Sweep(int frame)
-    {
-        evict.Clear();
-        foreach (var (mesh, e) in entries)
-            if (frame - e.LastUsed > EvictAfterFrames) evict.Add(mesh);
-        foreach (var mesh in evict)
-        {
-            var e = entries[mesh];
-            if (e.Ok) Raylib.UnloadMesh(e.Gpu);
-            entries.Remove(mesh);
-        }
-    }
+    protected override void Unload(Raylib_cs.Mesh gpu) => Raylib.UnloadMesh(gpu);
 
     /// <summary>Allocates a raylib mesh with every vertex stream (and indices when asked).</summary>
     public static Raylib_cs.Mesh Allocate(int vertexCount, int triangleCount, bool indexed)
@@ -124,12 +83,5 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         }
         for (int i = 0; i < n.Length; i++) n[i] = n[i].LengthSquared() > 1e-20f ? Vector3.Normalize(n[i]) : Vector3.UnitY;
         return n;
-    }
-
-    public void Dispose()
-    {
-        foreach (var e in entries.Values)
-            if (e.Ok) Raylib.UnloadMesh(e.Gpu);
-        entries.Clear();
     }
 }

@@ -4,48 +4,41 @@ using RTexture = Raylib_cs.Texture2D;
 
 namespace Vornhalt.Desktop.Rendering;
 
-/// <summary>GPU copies of engine textures, uploaded on first use and updated when their version changes.</summary>
-internal sealed unsafe class TextureCache : IDisposable
+/// <summary>
+/// GPU copies of engine textures, uploaded on first use; a new version sends the pixels again and
+/// a change of <c>smooth</c> changes the filter.
+/// </summary>
+internal sealed unsafe class TextureCache : GpuCache<ETexture, RTexture>
 {
-    const int EvictAfterFrames = 900;
-
-    sealed class Entry
-    {
-        public RTexture Gpu;
-        public int Version;
-        public int LastUsed;
-        public bool Smooth;
-    }
-
-    readonly Dictionary<ETexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    readonly List<ETexture> evict = new();
-
+    /// <summary>The GPU copy (every texture can be drawn).</summary>
     public RTexture Get(ETexture tex, int frame)
     {
-        if (!entries.TryGetValue(tex, out var e))
-        {
-            e = new Entry { Gpu = Load(tex), Version = tex.Version, Smooth = tex.smooth };
-            ApplyFilter(e);
-            entries[tex] = e;
-        }
-        else if (e.Version != tex.Version)
-        {
-            fixed (Engine.Rendering.Color32* p = tex.pixels) Raylib.UpdateTexture(e.Gpu, p);
-            e.Version = tex.Version;
-        }
-        if (e.Smooth != tex.smooth)
-        {
-            e.Smooth = tex.smooth;
-            ApplyFilter(e);
-        }
-        e.LastUsed = frame;
-        return e.Gpu;
+        TryGet(tex, frame, out var gpu);
+        return gpu;
     }
 
-    static void ApplyFilter(Entry e) =>
-        Raylib.SetTextureFilter(e.Gpu, e.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+    protected override long StampOf(ETexture tex) => ((long)tex.Version << 1) | (tex.smooth ? 1L : 0L);
 
-    static RTexture Load(ETexture tex)
+    protected override bool Load(ETexture tex, out RTexture gpu)
+    {
+        gpu = Upload(tex);
+        ApplyFilter(gpu, tex.smooth);
+        return true;
+    }
+
+    protected override bool Refresh(ETexture tex, ref RTexture gpu)
+    {
+        fixed (Engine.Rendering.Color32* p = tex.pixels) Raylib.UpdateTexture(gpu, p);
+        ApplyFilter(gpu, tex.smooth);
+        return true;
+    }
+
+    protected override void Unload(RTexture gpu) => Raylib.UnloadTexture(gpu);
+
+    static void ApplyFilter(RTexture gpu, bool smooth) =>
+        Raylib.SetTextureFilter(gpu, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+
+    static RTexture Upload(ETexture tex)
     {
         fixed (Engine.Rendering.Color32* p = tex.pixels)
         {
@@ -61,23 +54,5 @@ internal sealed unsafe class TextureCache : IDisposable
             Raylib.SetTextureWrap(t, TextureWrap.Clamp);
             return t;
         }
-    }
-
-    public void Sweep(int frame)
-    {
-        evict.Clear();
-        foreach (var (tex, e) in entries)
-            if (frame - e.LastUsed > EvictAfterFrames) evict.Add(tex);
-        foreach (var tex in evict)
-        {
-            Raylib.UnloadTexture(entries[tex].Gpu);
-            entries.Remove(tex);
-        }
-    }
-
-    public void Dispose()
-    {
-        foreach (var e in entries.Values) Raylib.UnloadTexture(e.Gpu);
-        entries.Clear();
     }
 }

@@ -15,8 +15,7 @@ public static class CitySceneBuilder
 
     public static void Build(Scene scene)
     {
-        Daylight();
-        var sun = Sun();
+        var sun = Daylight.Apply();
         var layout = CityGenerator.Generate(CitySeed);
 
         var city = new GameObject("MainCity");
@@ -58,29 +57,16 @@ public static class CitySceneBuilder
         });
     }
 
-    static void Daylight()
+    static readonly SceneLook Daylight = new()
     {
-        RenderSettings.ambientLight = new Color(0.46f, 0.48f, 0.54f);
-        RenderSettings.skyColorTop = new Color(0.24f, 0.46f, 0.82f);
-        RenderSettings.skyColorHorizon = new Color(0.74f, 0.84f, 0.94f);
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = new Color(0.74f, 0.83f, 0.92f);
-        RenderSettings.fogStartDistance = 120f;
-        RenderSettings.fogEndDistance = 520f;
-    }
-
-    static GameObject Sun()
-    {
-        var sun = new GameObject("DirectionalLight");
-        sun.transform.rotation = MathUtil.FromEuler(new Vector3(48f, -35f, 0f));
-        RenderSettings.sun = sun.AddComponent<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.color = new Color(1f, 0.96f, 0.88f);
-            l.intensity = 1.05f;
-        });
-        return sun;
-    }
+        Ambient = new(0.46f, 0.48f, 0.54f),
+        SkyTop = new(0.24f, 0.46f, 0.82f),
+        SkyHorizon = new(0.74f, 0.84f, 0.94f),
+        Fog = new Color(0.74f, 0.83f, 0.92f),
+        FogStart = 120f,
+        FogEnd = 520f,
+        Sun = new("DirectionalLight", new(48f, -35f, 0f), new(1f, 0.96f, 0.88f), 1.05f),
+    };
 
     /// <summary>The pool of burnt-out traffic cars a wrecked traffic car leaves behind.</summary>
     static ObjectPool WreckPool()

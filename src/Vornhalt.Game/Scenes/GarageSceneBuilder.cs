@@ -14,9 +14,7 @@ public static class GarageSceneBuilder
 
     public static void Build(Scene scene)
     {
-        RenderSettings.fog = false;
-        RenderSettings.ambientLight = new Color(0.34f, 0.36f, 0.42f);
-        RenderSettings.sun = null;
+        new SceneLook { Ambient = new(0.34f, 0.36f, 0.42f) }.Apply();
 
         GarageShowroom.BuildRoom();
         var garage = GarageShowroom.BuildStage();

@@ -17,7 +17,7 @@ public static class PoliceStationSceneBuilder
 
     public static void Build(Scene scene)
     {
-        Night();
+        Night.Apply();
         var yard = StationYardLayout.Build();
 
         var station = new GameObject("PoliceStationObject");
@@ -52,24 +52,16 @@ public static class PoliceStationSceneBuilder
         });
     }
 
-    static void Night()
+    static readonly SceneLook Night = new()
     {
-        RenderSettings.ambientLight = new Color(0.22f, 0.24f, 0.34f);
-        RenderSettings.skyColorTop = new Color(0.01f, 0.02f, 0.06f);
-        RenderSettings.skyColorHorizon = new Color(0.07f, 0.09f, 0.17f);
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = new Color(0.05f, 0.06f, 0.11f);
-        RenderSettings.fogStartDistance = 30f;
-        RenderSettings.fogEndDistance = 140f;
-        var moon = new GameObject("Moonlight");
-        moon.transform.rotation = MathUtil.FromEuler(new Vector3(55f, 140f, 0f));
-        RenderSettings.sun = moon.AddComponent<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.color = new Color(0.55f, 0.62f, 0.85f);
-            l.intensity = 0.35f;
-        });
-    }
+        Ambient = new(0.22f, 0.24f, 0.34f),
+        SkyTop = new(0.01f, 0.02f, 0.06f),
+        SkyHorizon = new(0.07f, 0.09f, 0.17f),
+        Fog = new Color(0.05f, 0.06f, 0.11f),
+        FogStart = 30f,
+        FogEnd = 140f,
+        Sun = new("Moonlight", new(55f, 140f, 0f), new(0.55f, 0.62f, 0.85f), 0.35f),
+    };
 
     /// <summary>Patrol cars of the content's police models in most of the bays.</summary>
     static void ParkedCars(StationYardLayout yard, Transform parent)

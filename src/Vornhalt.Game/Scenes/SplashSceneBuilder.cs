@@ -14,9 +14,7 @@ public static class SplashSceneBuilder
 
     public static void Build(Scene scene)
     {
-        RenderSettings.fog = false;
-        RenderSettings.ambientLight = new Color(0.35f, 0.37f, 0.45f);
-        RenderSettings.sun = null;
+        new SceneLook { Ambient = new(0.35f, 0.37f, 0.45f) }.Apply();
 
         var camera = new GameObject("SplashCamera");
         camera.transform.position = new Vector3(0, 0, -4.5f);
