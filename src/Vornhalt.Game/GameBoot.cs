@@ -16,6 +16,8 @@ public static class GameBoot
         CrashReporter.Install(Application.persistentDataPath);
         string dir = options.ContentDir ?? FindContentDir();
         var content = GameContent.Load(dir);
+        if (options.PromoHost is { } host)
+            content = content with { CrossPromotion = content.CrossPromotion with { Host = host } };
         GameContent.Current = content;
         Application.identifier = content.ApplicationId;
         // Text resources (the player names) come from the same folder as the content file.

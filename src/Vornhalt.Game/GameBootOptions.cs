@@ -8,4 +8,7 @@ public sealed class GameBootOptions
 
     /// <summary>Every ad completes at once without showing: rewarded videos pay at once, interstitials and banners are skipped.</summary>
     public bool NoAds { get; init; }
+
+    /// <summary>Scheme and host of the cross-promotion server in place of the content's (an http or https address); null keeps the content's.</summary>
+    public string? PromoHost { get; init; }
 }

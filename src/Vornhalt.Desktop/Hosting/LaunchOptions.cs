@@ -23,6 +23,7 @@ internal sealed class LaunchOptions
     public int? MemoryMb;
     public string? ContentDir;
     public bool Handheld;
+    public string? PromoHost;
     public DateTime? ClockUtc;
     public bool NoAds;
     public bool ThrowAtTop;
@@ -50,6 +51,8 @@ internal sealed class LaunchOptions
         new("--content", "DIR", "read game.json and names.txt from DIR instead of content/",
             static (o, v) => { o.ContentDir = v; return null; }),
         new("--handheld", null, "behave as a handheld device", static (o, _) => { o.Handheld = true; return null; }),
+        new("--promo-host", "URL", "cross-promotion server (e.g. http://127.0.0.1:8790) instead of the content's",
+            static (o, v) => ParsePromoHost(o, v)),
         new("--clock", "TIME", "start the game's clock at TIME, e.g. 2027-01-01T09:00:00Z (it runs on from there)",
             static (o, v) => ParseClock(o, v)),
         new("--no-ads", null, "every ad completes at once without showing (rewards are paid at once)",
@@ -142,6 +145,17 @@ internal sealed class LaunchOptions
             w.WriteLine($"  {left,-22} {opt.Help}");
         }
         return w.ToString();
+    }
+
+    static string? ParsePromoHost(LaunchOptions o, string v)
+    {
+        if (Uri.TryCreate(v, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+            && uri.Host.Length > 0 && (uri.AbsolutePath == "/" || uri.AbsolutePath.Length == 0) && uri.Query.Length == 0)
+        {
+            o.PromoHost = v.TrimEnd('/');
+            return null;
+        }
+        return $"--promo-host wants an http or https address of a host, such as http://127.0.0.1:8790, not \"{v}\"";
     }
 
     static string? ParseSize(LaunchOptions o, string v)

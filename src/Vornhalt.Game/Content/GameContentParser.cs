@@ -243,6 +243,8 @@ internal static class GameContentParser
         {
             Host = o.Url("host"),
             PackagePrefixes = o.Strings("packagePrefixes", 1),
+            IsAd = [o.Bool("isAd1"), o.Bool("isAd2"), o.Bool("isAd3"), o.Bool("isAd4"), o.Bool("isAd5")],
+            IncludedScreenIDs = o.Ints("includedScreenIDs", 1, 9),
         };
         o.End();
         return promo;

@@ -24,6 +24,8 @@ public static class GameSystemsBuilder
         var crash = new GameObject("CrashReportingInit");
         crash.AddComponent<CrashReportingInit>();
         crash.AddComponent<CrashDrill>();
+        // Kept for the whole run, so returning to the menu never downloads the ad list again.
+        new GameObject("Ostra_Manager").AddComponent<Ostra_Manager>();
         LoadingScreen.Prepare();
     }
 }

@@ -23,7 +23,7 @@ public static partial class InterfaceBuilder
             PanelRole.Switched, static (ui, p) => ui.SpinPanel = p),
         new(ProfileScreen, PanelRole.Screen, static (ui, p) => ui.ProfilePanel = p),
         new(AvatarSelectionScreen, PanelRole.Screen, static (ui, p) => ui.AvatarSelectionPanel = p),
-        new(static (c, _) => MenuPlaceholder(Modal(c, "TopGamesPanel", "TOP GAMES"), static () => MainUIManager.Instance?.TopGamesPanelCrossButtonFn()),
+        new(static (c, _) => TopGamesScreen(c),
             PanelRole.Screen, static (ui, p) => ui.TopGamesPanel = p),
         new(GameplayHud, PanelRole.Screen, static (ui, p) => ui.GameplayPanel = p),
         new(static (c, _) => Modal(c, "PausePanel", "PAUSED"), PanelRole.Screen, static (ui, p) => ui.PausePanel = p),
