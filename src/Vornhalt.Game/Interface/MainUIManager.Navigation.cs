@@ -3,8 +3,9 @@ using Vornhalt.Engine.UI;
 namespace Vornhalt.Game.Interface;
 
 /// <summary>
-/// Escape (or the pad's B) in the menus: the top-most thing open closes, or its screen goes back,
-/// through the same handler its own back or close button runs. Prompts over a screen come first
+/// Escape (or the pad's B) in the menus: an ad on screen is skipped or closed first; otherwise the
+/// top-most thing open closes, or its screen goes back, through the same handler its own back or
+/// close button runs. Prompts over a screen come first
 /// (the rate prompt answers "Later", the reminder closes), then the avatar row, then the screen
 /// itself. The main menu, the start panel and the city's HUD have nothing to go back to.
 /// </summary>
@@ -28,6 +29,8 @@ public sealed partial class MainUIManager
 
     Action? BackActionNow()
     {
+        var ad = AdsManager.instance is { } ads ? ads.adScreen : null;
+        if (ad != null && ad.IsShowing) return ad.Back;
         if (Open(RateUsPanel)) return RateUsLaterFn;
         if (Open(ReadyToUnlockCarPanel)) return CloseReadyToUnlockCarPanelFn;
         if (Open(AvatarSelectionPanel)) return AvatarPanelContinueButtonFn;

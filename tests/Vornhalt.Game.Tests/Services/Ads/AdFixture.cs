@@ -5,11 +5,11 @@ internal static class AdFixture
 {
     public static AdsManager Manager => AdsManager.instance!;
 
-    public static AdScreen Screen => Manager.adScreen!;
+    public static AdScreen AdView => Manager.adScreen!;
 
     /// <summary>The network the ad on screen came from, by the label it shows; null with no ad up.</summary>
     public static string? ShownNetwork =>
-        Screen.IsShowing ? Screen.networkLabel!.text.StartsWith(UnitAdNetwork.DisplayName, StringComparison.Ordinal)
+        AdView.IsShowing ? AdView.networkLabel!.text.StartsWith(UnitAdNetwork.DisplayName, StringComparison.Ordinal)
             ? UnitAdNetwork.DisplayName : PlacementAdNetwork.DisplayName : null;
 
     /// <summary>Both networks behave as <paramref name="change"/> makes them from now on.</summary>
@@ -29,8 +29,8 @@ internal static class AdFixture
     /// <summary>Closes an interstitial on screen once its close control shows.</summary>
     public static void SitOutInterstitial(GameTestHost host)
     {
-        Assert.True(RunUntil(host, () => Screen.CanClose, 10f), "the interstitial's close control never showed");
+        Assert.True(RunUntil(host, () => AdView.CanClose, 10f), "the interstitial's close control never showed");
         Manager.CloseInterstitial();
-        Assert.False(Screen.IsShowing);
+        Assert.False(AdView.IsShowing);
     }
 }

@@ -1,3 +1,4 @@
+using Vornhalt.Engine.Platform;
 using Vornhalt.Engine.Timing;
 using static Vornhalt.Game.Tests.Services.Ads.AdFixture;
 
@@ -23,14 +24,14 @@ public sealed class AdNetworkFlowTests : IDisposable
         // A unit interstitial waits 2 s of game time behind the loading overlay.
         Assert.True(Manager.loadingScreen!.activeSelf);
         host.Host.RunSeconds(1.9f);
-        Assert.False(Screen.IsShowing);
+        Assert.False(AdView.IsShowing);
         host.Host.RunSeconds(0.2f);
         Assert.Equal(Unit, ShownNetwork);
         host.Host.RunSeconds(0.2f);
         Assert.False(Manager.loadingScreen.activeSelf);
         // The close control waits out the countdown; closing before it does nothing.
         Manager.CloseInterstitial();
-        Assert.True(Screen.IsShowing);
+        Assert.True(AdView.IsShowing);
         SitOutInterstitial(host);
 
         Manager.ShowInterstitial();
@@ -92,7 +93,7 @@ public sealed class AdNetworkFlowTests : IDisposable
         Assert.Equal(Placement, ShownNetwork);
         Assert.False(Manager.placementNetwork!.IsLoaded(AdsManager.PlacementRewardedName));
         host.Host.RunSeconds(AdsManager.RewardedVideoSeconds + 0.2f);
-        Assert.False(Screen.IsShowing);
+        Assert.False(AdView.IsShowing);
         Assert.Equal(coins + AdsManager.FreeCoinsReward, PlayerPrefsClass.TotalCoins);
         // Paid once, and the rewarded placement loads again.
         Assert.True(RunUntil(host, () => Manager.placementNetwork.IsLoaded(AdsManager.PlacementRewardedName), 2f));
@@ -134,7 +135,7 @@ public sealed class AdNetworkFlowTests : IDisposable
         // Closing asked for the next unit video at once; while it loads a press shows nothing and pays nothing.
         Manager.ShowRewardedVideo();
         host.Host.RunSeconds(0.5f);
-        Assert.False(Screen.IsShowing);
+        Assert.False(AdView.IsShowing);
         Assert.Equal(coins + AdsManager.FreeCoinsReward, PlayerPrefsClass.TotalCoins);
         Assert.True(RunUntil(host, () => Manager.rewardedAd != watched, 2f));
 
@@ -156,7 +157,7 @@ public sealed class AdNetworkFlowTests : IDisposable
         Manager.rewardIndex = RewardKind.FreeCoins;
         Manager.ShowRewardedVideo();
         host.Host.RunSeconds(2f);
-        Assert.False(Screen.IsShowing);
+        Assert.False(AdView.IsShowing);
 
         // The connection is back: the press after the next one gets its video.
         SetBoth(s => s with { FailureRate = 0f });
@@ -166,7 +167,7 @@ public sealed class AdNetworkFlowTests : IDisposable
         Assert.True(AdsManager._isInitialized);
         Manager.ShowRewardedVideo();
         host.Step(2);
-        Assert.True(Screen.IsShowing);
+        Assert.True(AdView.IsShowing);
         host.Host.RunSeconds(AdsManager.RewardedVideoSeconds + 0.2f);
         Assert.Equal(AdsManager.FreeCoinsReward, PlayerPrefsClass.TotalCoins);
     }
@@ -182,8 +183,58 @@ public sealed class AdNetworkFlowTests : IDisposable
             Manager.ShowRewardedVideo();
             host.Host.RunSeconds(1.5f);
         }
-        Assert.False(Screen.IsShowing);
+        Assert.False(AdView.IsShowing);
         Assert.Equal(0, PlayerPrefsClass.TotalCoins);
         Assert.True(Manager.bannerView is { IsLoaded: false });
+    }
+
+    void Tap(Key key)
+    {
+        Input.SetKey(key, true);
+        host.Step();
+        Input.SetKey(key, false);
+        host.Step();
+    }
+
+    [Fact]
+    public void From_the_keyboard_an_ad_keeps_the_keys_escape_skips_a_video_and_closes_an_interstitial_only_after_its_countdown()
+    {
+        MenuScene.ReachFirstMenu(host);
+        var ui = MainUIManager.Instance!;
+        ui.TaptoContinueFn();
+        host.Host.RunSeconds(1f);
+        ui.StartButtonFn();
+        host.Host.RunSeconds(1f);
+        Assert.True(ui.GaragePanel!.activeSelf);
+
+        ui.FreeCoinsButtonFn(RewardKind.FreeCoins);
+        host.Step();
+        Assert.True(Manager.IsShowingRewardedVideo);
+        Tap(Key.Escape);
+        Assert.False(AdView.IsShowing);
+        Assert.True(ui.GaragePanel.activeSelf);
+
+        // Enter focuses the skip control (the cover hides the garage's buttons), and presses it.
+        host.Host.RunSeconds(1f);
+        ui.FreeCoinsButtonFn(RewardKind.FreeCoins);
+        host.Step(2);
+        Assert.True(Manager.IsShowingRewardedVideo);
+        Tap(Key.Enter);
+        Tap(Key.Enter);
+        Assert.False(AdView.IsShowing);
+        host.Host.RunSeconds(AdsManager.RewardedVideoSeconds);
+        Assert.Equal(0, PlayerPrefsClass.TotalCoins);
+
+        Manager.ShowInterstitial();
+        host.Host.RunSeconds(2.2f);
+        Assert.True(AdView.IsShowing);
+        host.Host.RunSeconds(0.5f);
+        Tap(Key.Escape);
+        Assert.True(AdView.IsShowing);
+        Assert.True(RunUntil(host, () => AdView.CanClose, 6f));
+        Tap(Key.Escape);
+        Assert.False(AdView.IsShowing);
+        host.Host.RunSeconds(1f);
+        Assert.True(ui.GaragePanel.activeSelf);
     }
 }

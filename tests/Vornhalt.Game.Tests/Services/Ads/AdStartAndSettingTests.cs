@@ -54,7 +54,7 @@ public sealed class AdStartAndSettingTests
         Manager.ShowInterstitial();
         Manager.ShowBanner(BannerPosition.TopLeft, true);
         host.Host.RunSeconds(3f);
-        Assert.False(Screen.IsShowing);
+        Assert.False(AdView.IsShowing);
         Assert.False(Manager.loadingScreen!.activeSelf);
         Assert.False(Manager.bannerView is { IsVisible: true });
 

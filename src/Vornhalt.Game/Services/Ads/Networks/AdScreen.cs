@@ -8,8 +8,8 @@ namespace Vornhalt.Game.Services.Ads.Networks;
 /// that takes every click, an "AD" badge naming the network, the house ad (a car of the game),
 /// a countdown dial and a progress bar. An interstitial's close control appears when its
 /// countdown ends; a rewarded video has a skip control from the start and ends by itself when
-/// its countdown runs out. Counts in real time, so it runs while the game is frozen. Enter or
-/// the pad's south button presses whichever control shows.
+/// its countdown runs out. Counts in real time, so it runs while the game is frozen. Its cover
+/// keeps the keyboard's focus on its own controls; Escape is <see cref="Back"/>.
 /// </summary>
 public sealed class AdScreen : Component
 {
@@ -144,16 +144,16 @@ public sealed class AdScreen : Component
         if (IsShowing && Format == AdFormat.Rewarded) Finish(AdEnd.Skipped);
     }
 
+    /// <summary>Escape or the pad's B on an ad: skips a video, closes an interstitial once it may be closed.</summary>
+    public void Back()
+    {
+        if (Format == AdFormat.Rewarded) Skip();
+        else Close();
+    }
+
     protected override void Update()
     {
-        if (!IsShowing) return;
-        if (Input.GetKeyDown(Key.Enter) || Input.GetPadButtonDown(PadButton.South))
-        {
-            if (Format == AdFormat.Rewarded) Skip();
-            else Close();
-            if (!IsShowing) return;
-        }
-        if (remaining <= 0f) return;
+        if (!IsShowing || remaining <= 0f) return;
         remaining -= Time.unscaledDeltaTime;
         ShowCountdown();
         if (remaining > 0f) return;
@@ -163,7 +163,7 @@ public sealed class AdScreen : Component
             return;
         }
         if (closeButton != null) closeButton.gameObject.SetActive(true);
-        if (hint != null) hint.text = "Close the ad (or press Enter) to go back to the game";
+        if (hint != null) hint.text = "Close the ad to go back to the game";
     }
 
     void ShowCountdown()
