@@ -137,7 +137,12 @@ public sealed class InputField : UiBehaviour, IPointerHandler
     {
         value ??= "";
         if (characterLimit > 0 && value.Length > characterLimit) value = value[..characterLimit];
-        if (value == textValue) return;
+        if (value == textValue)
+        {
+            // Whatever switched the placeholder meanwhile, it shows only over an empty field.
+            if (placeholder is not null) placeholder.enabled = textValue.Length == 0;
+            return;
+        }
         textValue = value;
         Refresh();
         if (notify) onValueChanged.Invoke(value);

@@ -82,6 +82,12 @@ public static partial class GameManager
     /// With no names to draw from the name part is left out (and the fault is logged), so the
     /// rest of the first-run set-up still happens.
     /// </summary>
+    /// <summary>What every generated name starts with, before its number and its name part.</summary>
+    public const string GeneratedNamePrefix = "Player";
+
+    /// <summary>The longest name part names.txt may hold: "Player", two digits and it fit the name's cap.</summary>
+    public const int LongestGeneratedNamePart = PlayerNameRules.MaxLength - 8;
+
     static string GeneratePlayerName()
     {
         var names = m_namesList;
@@ -89,7 +95,7 @@ public static partial class GameManager
         if (names is { Count: > 0 }) picked = names[Rand.Range(0, names.Count)];
         else Log.Error("the \"names\" text resource is missing or empty: the player name gets no name part");
         int n = Rand.Range(11, 99);
-        return "Player" + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + picked;
+        return GeneratedNamePrefix + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + picked;
     }
 
     /// <summary>Number of drivable car templates: the gameplay handler's, else the content's cars.</summary>

@@ -112,14 +112,14 @@ public sealed partial class MainUIManager
     /// <summary>
     /// The name field's edit has ended. The typed name is cleaned (<see cref="PlayerNameRules.Clean"/>):
     /// what is left is stored and shown in the field; nothing left (an empty field, only spaces)
-    /// puts the stored name back into the field.
+    /// puts the stored name back into the field. A field left as it was changes nothing, even for
+    /// a stored name longer than the field holds (names from before the cap).
     /// </summary>
     public void SetPlayerName(InputField? inputField)
     {
         if (inputField == null) return;
-        if (inputField.placeholder != null) inputField.placeholder.enabled = true;
         string cleaned = PlayerNameRules.Clean(inputField.text);
-        if (cleaned.Length > 0) PlayerPrefsClass.PlayerName = cleaned;
+        if (cleaned.Length > 0 && cleaned != PlayerNameRules.Clean(PlayerPrefsClass.PlayerName)) PlayerPrefsClass.PlayerName = cleaned;
         inputField.SetTextWithoutNotify(PlayerPrefsClass.PlayerName);
         UpdatePlayerName();
     }

@@ -144,6 +144,7 @@ public sealed class GameContentTests : IDisposable
     [InlineData("Alpha\n\nBeta", "line 2", "no empty lines")]
     [InlineData("Alpha\r\nBeta", "line 1", "carriage return")]
     [InlineData("", "", "holds no names")]
+    [InlineData("Alpha\nMidnightRookie\n", "line 2", "\"MidnightRookie\" is 14 characters")]
     public void ANamesFileThatWouldGiveBlankOrBrokenNamesIsRejected(string text, string field, string problem)
     {
         File.WriteAllText(Path.Combine(dir, "names.txt"), text);

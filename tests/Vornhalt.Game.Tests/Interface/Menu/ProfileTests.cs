@@ -119,6 +119,29 @@ public sealed class ProfileTests : IDisposable
         Assert.Equal("Chief", field.text);
     }
 
+    [Theory]
+    [InlineData("Player20MidnightRookie")] // generated before the names fitted the cap
+    [InlineData("Officer Dana")]
+    public void LeavingTheNameFieldUntouchedKeepsTheNameAndHidesThePlaceholder(string stored)
+    {
+        MenuScene.ReachFirstMenu(host);
+        PlayerPrefsClass.PlayerName = stored;
+        Manager.UpdatePlayerName();
+        Manager.ActiveCurrentPanel(Manager.ProfilePanel);
+        host.Host.RunSeconds(SwitchSeconds);
+        var field = Manager.PlayerNameInputField!;
+        for (int i = 0; i < 2; i++)
+        {
+            field.ActivateInputField();
+            host.Step();
+            field.DeactivateInputField();
+            host.Step();
+        }
+        Assert.Equal(stored, PlayerPrefsClass.PlayerName);
+        Assert.NotEqual("", field.text);
+        Assert.False(field.placeholder!.enabled, "the placeholder is drawn over the saved name");
+    }
+
     [Fact]
     public void TheAvatarRowSettlingOnAPageMakesItThePlayersAvatar()
     {
