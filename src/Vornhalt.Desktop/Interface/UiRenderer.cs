@@ -142,9 +142,10 @@ internal sealed class UiRenderer : IDisposable
         {
             float size = t.screenFontSize;
             if (size < 1f) return;
-            float scale = size / MathF.Max(t.fontSize, 1e-3f);
+            float shown = t.shownFontSize;
+            float scale = size / MathF.Max(shown, 1e-3f);
             // Glyphs are a font size tall; centre them in the laid-out line.
-            float drop = (t.lineHeight - t.fontSize) * 0.5f * scale;
+            float drop = (t.lineHeight - shown) * 0.5f * scale;
             for (int i = 0; i < segs.Length; i++)
             {
                 ref readonly var s = ref segs[i];

@@ -31,6 +31,15 @@ public sealed class Text : Graphic
     /// <summary>Multiplies the font's line height.</summary>
     public float lineSpacing = 1f;
 
+    /// <summary>
+    /// Above 0: a text too wide or too tall for its box is laid out smaller, down to this size; a
+    /// text that does not wrap and is still too wide at it ends in an ellipsis inside the box.
+    /// 0 (the default) lays the text out at <see cref="fontSize"/> whatever it takes.
+    /// </summary>
+    public float minFontSize;
+
+    public const string Ellipsis = "\u2026";
+
     [NonSerialized] readonly List<TextRun> runList = new();
     [NonSerialized] readonly TextLayout layout = new();
     [NonSerialized] string? parsedSource;
@@ -39,7 +48,9 @@ public sealed class Text : Graphic
     [NonSerialized] int parseVersion;
     [NonSerialized] bool layoutValid;
     [NonSerialized] int seenParse, seenMetrics;
-    [NonSerialized] float seenSize, seenSpacing;
+    [NonSerialized] float seenSize, seenSpacing, seenMin;
+    [NonSerialized] float shownSize;
+    [NonSerialized] string shownPlain = "";
     [NonSerialized] bool seenBold, seenWrap;
     [NonSerialized] TextOverflow seenOverflow;
     [NonSerialized] TextAnchor seenAlign;
@@ -56,6 +67,12 @@ public sealed class Text : Graphic
 
     /// <summary>The text as shown: without its tags when rich text is on.</summary>
     public string plainText { get { Parse(); return plain; } }
+
+    /// <summary>The text as laid out: <see cref="plainText"/>, or its start and an ellipsis when it had to be cut to fit.</summary>
+    public string shownText { get { Layout(); return shownPlain; } }
+
+    /// <summary>The font size the text is laid out at: <see cref="fontSize"/>, or less to fit its box (see <see cref="minFontSize"/>).</summary>
+    public float shownFontSize { get { Layout(); return shownSize; } }
 
     /// <summary>Styled stretches of <see cref="plainText"/>, in order, covering all of it.</summary>
     public ReadOnlySpan<TextRun> runs { get { Parse(); return System.Runtime.InteropServices.CollectionsMarshal.AsSpan(runList); } }
@@ -84,7 +101,7 @@ public sealed class Text : Graphic
         get
         {
             var m = rectTransform.localToScreenMatrix;
-            return fontSize * new Vector2(m.M21, m.M22).Length();
+            return shownFontSize * new Vector2(m.M21, m.M22).Length();
         }
     }
 
@@ -123,7 +140,7 @@ public sealed class Text : Graphic
         var box = rectTransform.rect.size;
         if (layoutValid && seenParse == parseVersion && seenMetrics == FontMetrics.version && seenSize == fontSize
             && seenSpacing == lineSpacing && seenBold == bold && seenWrap == wrap && seenOverflow == overflow
-            && seenAlign == alignment && seenBox == box) return;
+            && seenAlign == alignment && seenBox == box && seenMin == minFontSize) return;
         layoutValid = true;
         seenParse = parseVersion;
         seenMetrics = FontMetrics.version;
@@ -134,6 +151,33 @@ public sealed class Text : Graphic
         seenOverflow = overflow;
         seenAlign = alignment;
         seenBox = box;
+        seenMin = minFontSize;
+        shownSize = fontSize;
+        shownPlain = plain;
         layout.Build(plain, runList, fontSize, bold, wrap, overflow, alignment, lineSpacing, box);
+        if (minFontSize > 0f && minFontSize < fontSize) FitIntoBox(box);
+    }
+
+    // Only when the text, its style or its box changed: allocation here is not per frame.
+    void FitIntoBox(Vector2 box)
+    {
+        float inkSlack = 0.5f;
+        if (!wrap && layout.preferredWidth > box.X + inkSlack && layout.preferredWidth > 0f)
+        {
+            // One line: its width follows the size, so the size that fits is known at once.
+            shownSize = MathF.Max(minFontSize, fontSize * box.X / layout.preferredWidth);
+            layout.Build(plain, runList, shownSize, bold, wrap, overflow, alignment, lineSpacing, box);
+        }
+        while (shownSize > minFontSize && (layout.preferredWidth > box.X + inkSlack || layout.preferredHeight > box.Y + inkSlack))
+        {
+            shownSize = MathF.Max(minFontSize, shownSize - MathF.Max(1f, shownSize * 0.08f));
+            layout.Build(plain, runList, shownSize, bold, wrap, overflow, alignment, lineSpacing, box);
+        }
+        if (wrap || layout.preferredWidth <= box.X + inkSlack) return;
+        int keep = layout.CharactersFitting(box.X - FontMetrics.current.Advance(Ellipsis[0], bold) * shownSize);
+        if (keep > 0 && char.IsHighSurrogate(plain[keep - 1])) keep--;
+        while (keep > 0 && plain[keep - 1] == ' ') keep--;
+        shownPlain = plain[..keep] + Ellipsis;
+        layout.Build(shownPlain, runList, shownSize, bold, wrap, overflow, alignment, lineSpacing, box);
     }
 }

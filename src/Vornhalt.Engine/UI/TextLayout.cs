@@ -13,6 +13,7 @@ internal sealed class TextLayout
     readonly List<TextSegment> segments = new();
     readonly List<Line> lines = new();
     float[] advances = new float[64];
+    int builtLength;
 
     public ReadOnlySpan<TextSegment> Segments => CollectionsMarshal.AsSpan(segments);
     public int lineCount => lines.Count;
@@ -31,6 +32,7 @@ internal sealed class TextLayout
         var metrics = FontMetrics.current;
         lineHeight = fontSize * metrics.lineHeight * lineSpacing;
         int n = plain.Length;
+        builtLength = n;
         if (advances.Length < n) advances = new float[Math.Max(n, advances.Length * 2)];
         int run = 0;
         for (int i = 0; i < n; i++)
@@ -62,6 +64,19 @@ internal sealed class TextLayout
             AddSegments(plain, runs, l, li, x, y, boldAll);
             caret = new(x + l.fullWidth, y);
         }
+    }
+
+    /// <summary>How many characters of the last text laid out, from its start, fit in <paramref name="width"/>.</summary>
+    public int CharactersFitting(float width)
+    {
+        float w = 0;
+        int i = 0;
+        for (; i < builtLength; i++)
+        {
+            if (w + advances[i] > width) break;
+            w += advances[i];
+        }
+        return i;
     }
 
     static float Align(int col, float boxWidth, float width) => col switch

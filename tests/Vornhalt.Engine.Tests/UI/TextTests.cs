@@ -101,3 +101,56 @@ public class TextTests
         Assert.Equal(48f, t.screenFontSize, 3);
     }
 }
+
+public class TextFitTests
+{
+    // text, wrap, box → what is shown: the size relation to fontSize and whether it ends in the ellipsis.
+    [Theory]
+    [InlineData("Chief", false, 600f, 80f, "as is")]
+    [InlineData("WWWWWWWWWWWWWWWWWWWW", false, 550f, 80f, "smaller")]
+    [InlineData("WWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWW", false, 300f, 80f, "ellipsis")]
+    [InlineData("a longer line of words that wraps into several lines", true, 400f, 90f, "smaller")]
+    public void AFittingLabelShrinksThenEndsInAnEllipsisInsideItsBox(string text, bool wrap, float width, float height, string expected)
+    {
+        using var ui = new UiFixture();
+        var t = Ui.Text(ui.Canvas, "t", text, UiAnchor.Center, Vector2.Zero, new(width, height), 40);
+        t.wrap = wrap;
+        t.minFontSize = 24;
+
+        Assert.True(t.preferredWidth <= width + 0.5f, $"{t.preferredWidth} wide in {width}");
+        Assert.True(t.preferredHeight <= height + 0.5f, $"{t.preferredHeight} tall in {height}");
+        Assert.True(t.shownFontSize >= 24 && t.shownFontSize <= 40);
+        switch (expected)
+        {
+            case "as is":
+                Assert.Equal(40, t.shownFontSize);
+                Assert.Equal(text, t.shownText);
+                break;
+            case "smaller":
+                Assert.True(t.shownFontSize < 40);
+                Assert.Equal(text, t.shownText);
+                break;
+            default:
+                Assert.Equal(24, t.shownFontSize);
+                Assert.EndsWith(Text.Ellipsis, t.shownText);
+                Assert.StartsWith(t.shownText[..^1], text);
+                Assert.Equal(t.shownText, string.Concat(t.segments.ToArray().Select(s => s.text)));
+                break;
+        }
+
+        // A shorter text afterwards is shown at the full size again.
+        t.text = "Ok";
+        Assert.Equal(40, t.shownFontSize);
+        Assert.Equal("Ok", t.shownText);
+    }
+
+    [Fact]
+    public void WithoutAMinimumSizeATextKeepsItsSizeAndOverflows()
+    {
+        using var ui = new UiFixture();
+        var t = Ui.Text(ui.Canvas, "t", "WWWWWWWWWWWWWWWWWWWW", UiAnchor.Center, Vector2.Zero, new(300, 80), 40);
+        t.wrap = false;
+        Assert.Equal(40, t.shownFontSize);
+        Assert.True(t.preferredWidth > 300);
+    }
+}

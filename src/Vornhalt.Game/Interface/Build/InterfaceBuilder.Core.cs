@@ -50,6 +50,19 @@ public static partial class InterfaceBuilder
         return panel.AddComponent<PanelAnimationElements>(g => g.animationManagers = [animator]);
     }
 
+    /// <summary>
+    /// A one-line label for what the player chooses (a name): a long one is shown smaller, and
+    /// one still too long ends in an ellipsis, inside its box.
+    /// </summary>
+    static void FitsItsBox(Text label)
+    {
+        label.wrap = false;
+        label.minFontSize = MathF.Min(label.fontSize, SmallestNameSize);
+    }
+
+    /// <summary>Small enough that twenty of the widest letters fit the narrowest name box.</summary>
+    const float SmallestNameSize = 24f;
+
     /// <summary>Adds <paramref name="item"/> to the end of a manager's list of labels, pictures or objects.</summary>
     static void Append<T>(ref T[] list, T item)
     {

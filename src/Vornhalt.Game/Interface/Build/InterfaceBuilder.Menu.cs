@@ -17,6 +17,7 @@ public static partial class InterfaceBuilder
         Ui.Text(rt, "GameSubtitle", "CITY POLICE", UiAnchor.TopLeft, new(96, -290), new(900, 70), 54, TextAnchor.MiddleLeft, UiKit.Gold);
         var name = Ui.Text(rt, "PlayerNameText", "", UiAnchor.TopLeft, new(96, -400), new(700, 60), 40, TextAnchor.MiddleLeft, UiKit.Ink);
         name.richText = false;
+        FitsItsBox(name);
         Append(ref ui.AllPlayerNameText, name);
         var tap = Ui.Image(rt, "TapToContinue", UiAnchor.Bottom, new(0, 70), new(900, 110), UiKit.Navy);
         tap.cornerRadius = 55f;
@@ -45,7 +46,7 @@ public static partial class InterfaceBuilder
         Append(ref ui.CurrentAvatarImage, avatar);
         var playerName = UiKit.Body(bar, "PlayerNameText", "", UiAnchor.Left, new(146, 20), new(500, 50), 40, TextAnchor.MiddleLeft);
         playerName.richText = false;
-        playerName.wrap = false;
+        FitsItsBox(playerName);
         Append(ref ui.AllPlayerNameText, playerName);
         UiKit.Body(bar, "RankLabel", "RANK", UiAnchor.Left, new(146, -28), new(100, 44), UiKit.SmallSize, TextAnchor.MiddleLeft, UiKit.Muted);
         Append(ref ui.CurrentRankText, UiKit.Body(bar, "RankText", "", UiAnchor.Left, new(250, -28), new(120, 44), UiKit.SmallSize, TextAnchor.MiddleLeft, UiKit.Gold));

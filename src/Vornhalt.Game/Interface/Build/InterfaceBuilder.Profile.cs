@@ -35,6 +35,7 @@ public static partial class InterfaceBuilder
         var field = Ui.InputField(card, "PlayerNameInputField", UiAnchor.TopLeft, new(280, -186), new(550, 84),
             "Your name", 40, PlayerNameRules.MaxLength);
         field.GetComponent<Image>()!.cornerRadius = 16f;
+        FitsItsBox(field.textComponent!);
         field.onEndEdit.AddListener(_ => MainUIManager.Instance?.SetPlayerName(field));
         ui.PlayerNameInputField = field;
         UiKit.Body(card, "RankLabel", "RANK", UiAnchor.TopLeft, new(280, -284), new(120, 44), UiKit.SmallSize, TextAnchor.MiddleLeft, UiKit.Muted);
