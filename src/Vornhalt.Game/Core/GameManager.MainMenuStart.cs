@@ -32,7 +32,7 @@ public static partial class GameManager
         }
         if (AdsManager.instance != null) AdsManager.instance.ShowBanner(BannerPosition.Top, false);
 
-        missionCompleteOnce = missionFailedOnce = gameFailedOnce = false;
+        ClearOutcomeGuards();
         currentGameState = CurrentGameState.MainMenu;
         isPoliceSiren = true;
 

@@ -10,7 +10,8 @@ public static partial class GameManager
     /// </summary>
     public static void MissionComplete(string Congratulation)
     {
-        if (missionCompleteOnce) return;
+        if (missionCompleteOnce || outcomeShowing) return;
+        outcomeShowing = true;
         PlayMusicHigh(false);
         PlayerPrefsClass.TotalMissionCompleted += 1;
         PlayerPrefsClass.TotalMissionPlayed += 1;
@@ -29,7 +30,8 @@ public static partial class GameManager
     /// <summary>A mission is lost (time over, ambulance or car destroyed, walker eliminated). Acts once per guard.</summary>
     public static void MissionFailed(string Reason)
     {
-        if (missionFailedOnce) return;
+        if (missionFailedOnce || outcomeShowing) return;
+        outcomeShowing = true;
         PlayMusicHigh(false);
         isMissionStart = false;
         isInMission = false;
@@ -47,7 +49,8 @@ public static partial class GameManager
     /// <summary>Free driving or a mission ends in defeat: busted or wasted. No counter changes. Acts once per guard.</summary>
     public static void GameFailed(bool isBusted, string WarningText)
     {
-        if (gameFailedOnce) return;
+        if (gameFailedOnce || outcomeShowing) return;
+        outcomeShowing = true;
         PlayMusicHigh(false);
         isMissionStart = false;
         isInMission = false;
@@ -57,6 +60,26 @@ public static partial class GameManager
         if (gameplay != null) gameplay.AfterGameFinish(isBusted);
         gameFailedOnce = true;
         FreezeAfterDelay();
+    }
+
+    /// <summary>
+    /// An outcome is on its way to the screen (message, banner, result panel). While it is, any
+    /// further outcome is ignored, whatever its own guard says: a failure reported after a
+    /// completion, or a wreck after a failed mission, would otherwise play a second banner
+    /// sequence over the first. Cleared when the player goes on from the result or a scene starts.
+    /// </summary>
+    public static bool outcomeShowing;
+
+    /// <summary>The result has been dealt with: outcomes count again.</summary>
+    public static void EndOutcomeDisplay() => outcomeShowing = false;
+
+    /// <summary>What the mission call, accept and decline buttons clear: the three one-shot guards and any outcome on show.</summary>
+    public static void ClearOutcomeGuards()
+    {
+        gameFailedOnce = false;
+        missionCompleteOnce = false;
+        missionFailedOnce = false;
+        outcomeShowing = false;
     }
 
     /// <summary>Spawns the gameplay handler's floating damage number at <paramref name="pos"/>.</summary>

@@ -49,18 +49,6 @@ public sealed partial class GameplayReferenceManager
     /// <summary>The area object of a running shooting mission.</summary>
     public GameObject? currentShootingMission;
 
-    /// <summary>Starts the mission result display.</summary>
-    public void AfterMissionEnd(bool isComplete)
-    {
-        GameManager.DebugLog(isComplete ? "mission end display: complete" : "mission end display: failed");
-    }
-
-    /// <summary>Starts the busted or wasted display.</summary>
-    public void AfterGameFinish(bool isBusted)
-    {
-        GameManager.DebugLog(isBusted ? "game failed display: busted" : "game failed display: wasted");
-    }
-
     /// <summary>Destroys every object under <see cref="ActiveMissionParent"/> (collected first, then destroyed).</summary>
     public void EmptyMissionsParent() => DestroyChildren(ActiveMissionParent);
 

@@ -17,12 +17,7 @@ internal static class StartupSteps
         ClearOutcomeGuards();
     }
 
-    public static void ClearOutcomeGuards()
-    {
-        GameManager.missionCompleteOnce = false;
-        GameManager.missionFailedOnce = false;
-        GameManager.gameFailedOnce = false;
-    }
+    public static void ClearOutcomeGuards() => GameManager.ClearOutcomeGuards();
 
     /// <summary>
     /// Shows (city) or hides (station) the driving-only HUD: car reset, camera change, fuel bars

@@ -7,7 +7,7 @@ namespace Vornhalt.Game.Interface;
 /// top-most thing open closes, or its screen goes back, through the same handler its own back or
 /// close button runs. Prompts over a screen come first
 /// (the rate prompt answers "Later", the reminder closes), then the avatar row, then the screen
-/// itself. The main menu, the start panel and the city's HUD have nothing to go back to.
+/// itself. The main menu and the start panel have nothing to go back to; in the city, Escape pauses and resumes.
 /// </summary>
 public sealed partial class MainUIManager
 {
@@ -41,7 +41,19 @@ public sealed partial class MainUIManager
         if (Open(DailyRewardPanel)) return DailyRewardBackButtonFn;
         if (Open(SpinPanel)) return SpinBackButtonFn;
         if (Open(TopGamesPanel)) return TopGamesPanelCrossButtonFn;
+        // In the city Escape pauses and resumes; on the mission alert it declines once the buttons work.
+        if (Open(PausePanel)) return ResumeButtonFn;
+        if (Open(MissionAlertPanel)) return MissionDeclineButton != null && MissionDeclineButton.interactable ? MissionDeclineButtonFn : null;
+        if (Open(GameplayPanel) && GameplayReferenceManager.Instance != null) return PauseButtonFn;
         return null;
+    }
+
+    /// <summary>The gamepad's start button pauses the drive and resumes it, as Escape does.</summary>
+    protected override void Update()
+    {
+        if (!Input.GetPadButtonDown(PadButton.Start)) return;
+        if (Open(PausePanel)) ResumeButtonFn();
+        else if (Open(GameplayPanel) && GameplayReferenceManager.Instance != null) PauseButtonFn();
     }
 
     static bool Open(GameObject? panel) => panel != null && panel.activeInHierarchy;

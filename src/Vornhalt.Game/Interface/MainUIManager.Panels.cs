@@ -118,13 +118,38 @@ public sealed partial class MainUIManager
         return body == null ? 0f : body.speedKmh;
     }
 
+    /// <summary>Real seconds between two tries of a freeze refused because the car was still moving, while the pause panel is open.</summary>
+    public const float FreezeRetryInterval = 0.25f;
+
+    [NonSerialized] readonly List<Coroutine> pendingFreezes = new();
+    [NonSerialized] readonly WaitForSecondsRealtime freezeRetry = new(FreezeRetryInterval);
+
     /// <summary>Starts the time-scale routine: <paramref name="timeScale"/> after <paramref name="timeToWait"/> + 0.5 real seconds.</summary>
-    public void TimeScale(int timeScale, float timeToWait) => StartCoroutine(SetTimeScale(timeScale, timeToWait));
+    public void TimeScale(int timeScale, float timeToWait)
+    {
+        var routine = StartCoroutine(SetTimeScale(timeScale, timeToWait));
+        if (timeScale != 0) return;
+        pendingFreezes.RemoveAll(static r => r.IsDone);
+        pendingFreezes.Add(routine);
+    }
+
+    /// <summary>
+    /// Drops a freeze that is still waiting. Resuming, accepting or declining a mission and leaving
+    /// the city call it, so a freeze asked for by the pause panel or the mission call cannot fire
+    /// later and stop the running game.
+    /// </summary>
+    public void CancelPendingFreeze()
+    {
+        foreach (var routine in pendingFreezes) StopCoroutine(routine);
+        pendingFreezes.Clear();
+    }
 
     /// <summary>
     /// The time-scale routine. Outside the city the scale is simply set. In the city going back to
     /// 1 always happens, but a freeze happens only on foot or while the car is below
-    /// <see cref="FreezeSpeedLimit"/>: a player driving on keeps the game running.
+    /// <see cref="FreezeSpeedLimit"/>: a player driving on keeps the game running. While the pause
+    /// panel is open a refused freeze is tried again until the car has slowed (it is braking),
+    /// so the timer and the enemies do not run on behind the pause panel.
     /// </summary>
     public IEnumerator SetTimeScale(int timeScale, float timeToWait)
     {
@@ -135,7 +160,16 @@ public sealed partial class MainUIManager
             Time.timeScale = timeScale;
             yield break;
         }
-        var car = DrivenCar();
-        if (car == null || SpeedOf(car) < FreezeSpeedLimit) Time.timeScale = timeScale;
+        while (true)
+        {
+            var car = DrivenCar();
+            if (car == null || SpeedOf(car) < FreezeSpeedLimit)
+            {
+                Time.timeScale = timeScale;
+                break;
+            }
+            if (PausePanel == null || !PausePanel.activeInHierarchy) break;
+            yield return freezeRetry;
+        }
     }
 }

@@ -136,4 +136,12 @@ public sealed partial class MissionsManager : Component
         var ui = MainUIManager.Instance;
         if (ui != null && ui.gameplayMissionDescriptionText != null) ui.gameplayMissionDescriptionText.text = text;
     }
+
+    /// <summary>A criminal's car is gone (or the chase starts): with none left the chase is won.</summary>
+    public void ChaseMissionUpdate()
+    {
+        if (!IsChaseMission) return;
+        if (currentEnemyCar.Count == 0) GameManager.MissionComplete("You Have Chase Down All The Crimnals Cars.");
+        SetMissionText("Crimnals to chase :  <#00E4FF>" + currentEnemyCar.Count + "</color>");
+    }
 }

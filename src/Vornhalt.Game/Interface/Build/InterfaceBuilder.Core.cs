@@ -11,13 +11,10 @@ public static partial class InterfaceBuilder
     static readonly Color WastedBand = new(0.45f, 0.05f, 0.05f, 0.9f);
 
     /// <summary>
-    /// What the interface gets once every panel is built: the mission-failed panel's title and
-    /// continue button, and the coin flight layer on top of everything.
+    /// What the interface gets once every panel is built: the coin flight layer on top of everything.
     /// </summary>
     static void CoreParts(Canvas canvas, MainUIManager ui)
     {
-        ui.FailedPanelTitleText ??= ui.MissionFailedPanel?.transform.Find("Card/TitleBar/Title")?.gameObject.GetComponent<Text>();
-        ui.ContinueButton ??= ui.MissionFailedPanel?.transform.FindDeep("ContinueButton")?.gameObject;
         CoinFlightLayer(canvas, ui);
     }
 
@@ -82,7 +79,7 @@ public static partial class InterfaceBuilder
     }
 
     /// <summary>The outcome banner: a coloured band across the screen with gold edges, its title and a line under it.</summary>
-    static GameObject Banner(Component canvas, string name, string title, Color band)
+    static GameObject Banner(Component canvas, MainUIManager ui, string name, string title, Color band)
     {
         var panel = Screen(canvas, name);
         var strip = Ui.Image(Rt(panel), "Band", UiAnchor.Center, new(0, 60), new(1920, 300), band);
@@ -100,6 +97,12 @@ public static partial class InterfaceBuilder
         var icon = Icons.Get(BannerIcon(name));
         UiKit.Icon(strip, "IconLeft", icon, UiAnchor.Center, new(-760, 0), 160f);
         UiKit.Icon(strip, "IconRight", icon, UiAnchor.Center, new(760, 0), 160f);
+        if (name is "LevelCompletePanel" or "LevelFailedPanel")
+        {
+            // The mission's payout, rolled as the banner opens (a failed mission pays its roll too).
+            var reward = UiKit.Title(Rt(panel), "Reward", "", UiAnchor.Center, new(0, -150), new(900, 90), 72f);
+            Append(ref ui.BannerRewardTexts, reward);
+        }
         return panel;
     }
 

@@ -49,9 +49,17 @@ public static partial class InterfaceBuilder
         var siren = RoundButton(rt, "PoliceSirenButton", "SIREN", new(-240, 140));
         Append(ref ui.PoliceSirenButton, siren.GetComponent<Image>()!);
         ui.MissionCallButton = RoundButton(rt, "MissionCallButton", "CALL", new(-240, -60));
+        OnClick(ui.MissionCallButton, static () => MainUIManager.Instance?.MissionCallButtonFn());
         ui.MissionCallButton.SetActive(false);
+
+        UiKit.IconButton(rt, "PauseButton", Icons.Get(IconKind.Pause), UiAnchor.TopRight, new(-60, -50), 120f,
+            static () => MainUIManager.Instance?.PauseButtonFn());
+        UiKit.IconButton(rt, "GameplayGarageButton", Icons.Get(IconKind.Garage), UiAnchor.TopRight, new(-200, -50), 120f,
+            static () => MainUIManager.Instance?.GameplayGarageButtonFn());
         return panel;
     }
+
+    static void OnClick(GameObject button, Action action) => button.GetComponent<Button>()!.onClick.AddListener(action);
 
     static GameObject RoundButton(RectTransform parent, string name, string label, Vector2 position)
     {

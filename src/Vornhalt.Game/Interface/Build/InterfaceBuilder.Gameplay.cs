@@ -1,0 +1,100 @@
+using Vornhalt.Engine.UI;
+
+namespace Vornhalt.Game.Interface.Build;
+
+public static partial class InterfaceBuilder
+{
+    static readonly Vector2 WideButton = new(460, 110);
+
+    /// <summary>The pause panel: resume first, then restart, settings, garage and home.</summary>
+    static GameObject PauseScreen(Component canvas, MainUIManager ui)
+    {
+        var panel = UiKit.Modal(canvas, "PausePanel", "PAUSED", new(1100, 760), out var card);
+        var resume = UiKit.PrimaryButton(card, "ResumeButton", "RESUME", UiAnchor.Center, new(0, 130), new(620, 120),
+            Icons.Get(IconKind.Play), static () => MainUIManager.Instance?.ResumeButtonFn());
+        var restart = UiKit.SecondaryButton(card, "RestartButton", "RESTART", UiAnchor.Center, new(-250, -20), WideButton,
+            Icons.Get(IconKind.Reset), static () => MainUIManager.Instance?.GameplayRestartButtonFn());
+        var settings = UiKit.SecondaryButton(card, "SettingButton", "SETTINGS", UiAnchor.Center, new(250, -20), WideButton,
+            Icons.Get(IconKind.Gear), static () => MainUIManager.Instance?.PausePanelSettingButtonFn());
+        var garage = UiKit.SecondaryButton(card, "GarageButton", "GARAGE", UiAnchor.Center, new(-250, -160), WideButton,
+            Icons.Get(IconKind.Garage), static () => MainUIManager.Instance?.PausePanelGarageButtonFn());
+        var home = UiKit.SecondaryButton(card, "HomeButton", "HOME", UiAnchor.Center, new(250, -160), WideButton,
+            Icons.Get(IconKind.Home), static () => MainUIManager.Instance?.GameplayHomeButtonFn());
+        Animate(panel, (card, ElementMotion.Scale, ElementEdge.Top), (resume, ElementMotion.Fade, ElementEdge.Bottom),
+            (restart, ElementMotion.Fade, ElementEdge.Bottom), (settings, ElementMotion.Fade, ElementEdge.Bottom),
+            (garage, ElementMotion.Fade, ElementEdge.Bottom), (home, ElementMotion.Fade, ElementEdge.Bottom));
+        return panel;
+    }
+
+    /// <summary>
+    /// The mission alert: the offered mission's description typed out, its largest reward, and
+    /// accept and decline, which work once the description has been typed.
+    /// </summary>
+    static GameObject MissionAlertScreen(Component canvas, MainUIManager ui)
+    {
+        var panel = UiKit.Modal(canvas, "MissionAlertPanel", "INCOMING CALL", new(1300, 780), out var card);
+        UiKit.Icon(card, "Radio", Icons.Get(IconKind.Siren), UiAnchor.Top, new(-470, -190), 130f);
+        var description = UiKit.Body(card, "MissionDesctiprionText", "", UiAnchor.Top, new(70, -250), new(1000, 260), 44f,
+            TextAnchor.UpperLeft, UiKit.Ink);
+        description.gameObject.AddComponent<TextTypewriter>();
+        ui.MissionDesctiprionText = description;
+        var reward = Ui.Rect(card, "Reward", UiAnchor.Center, new(0, -110), new(900, 90));
+        UiKit.Body(reward, "Label", "REWARD UP TO", UiAnchor.Left, new(120, 0), new(420, 80), 40f, TextAnchor.MiddleRight, UiKit.Muted);
+        UiKit.Icon(reward, "Coin", Icons.Get(IconKind.Coin), UiAnchor.Center, new(60, 0), 70f);
+        ui.MaxCoinsText = UiKit.Title(reward, "MaxCoinsText", "", UiAnchor.Right, new(-130, 0), new(300, 90), 64f);
+        ui.MaxCoinsText.alignment = TextAnchor.MiddleLeft;
+        ui.MissionAcceptButton = UiKit.PrimaryButton(card, "MissionAcceptButton", "ACCEPT", UiAnchor.Bottom, new(250, 50), WideButton,
+            Icons.Get(IconKind.Check), static () => MainUIManager.Instance?.MissionAcceptButtonFn());
+        ui.MissionDeclineButton = UiKit.SecondaryButton(card, "MissionDeclineButton", "DECLINE", UiAnchor.Bottom, new(-250, 50), WideButton,
+            Icons.Get(IconKind.Close), static () => MainUIManager.Instance?.MissionDeclineButtonFn());
+        ui.MissionAcceptButton.interactable = false;
+        ui.MissionDeclineButton.interactable = false;
+        panel.AddComponent<OnOpenAction>().onOpen = static () => MainUIManager.Instance?.MissionDesciprtionAnimation();
+        Animate(panel, (card, ElementMotion.Scale, ElementEdge.Top));
+        return panel;
+    }
+
+    /// <summary>Mission complete: the payout, the video that doubles it, continue and garage.</summary>
+    static GameObject MissionCompleteScreen(Component canvas, MainUIManager ui)
+    {
+        var panel = UiKit.Modal(canvas, "MissionCompletePanel", "MISSION COMPLETE", new(1200, 800), out var card);
+        UiKit.Icon(card, "Trophy", Icons.Get(IconKind.Trophy), UiAnchor.Top, new(0, -200), 150f);
+        var reward = Ui.Rect(card, "Reward", UiAnchor.Center, new(0, 10), new(800, 110));
+        UiKit.Icon(reward, "Coin", Icons.Get(IconKind.Coin), UiAnchor.Center, new(-150, 0), 90f);
+        ui.CoinsRewardText = UiKit.Title(reward, "CoinsRewardText", "", UiAnchor.Center, new(90, 0), new(380, 110), 84f);
+        ui.CoinsRewardText.alignment = TextAnchor.MiddleLeft;
+        var twice = UiKit.PrimaryButton(card, "DoubleCoinsButton", "2X", UiAnchor.Center, new(0, -130), new(640, 120),
+            Icons.Get(IconKind.Video), static () => MainUIManager.Instance?.DoubleCoinsButtonfFn());
+        ui.DoubleCoinsButton = twice;
+        var twiceLabel = twice.transform.Find("Text")!.gameObject.GetComponent<Text>()!;
+        twiceLabel.text = "WATCH: 2X";
+        ui._2xCoinsRewardText = UiKit.Body(twice, "_2xCoinsRewardText", "", UiAnchor.Right, new(-40, 0), new(220, 90), 44f,
+            TextAnchor.MiddleRight, UiKit.InkDark);
+        var go = UiKit.PrimaryButton(card, "MissionCompleteContinueButton", "CONTINUE", UiAnchor.Bottom, new(250, 50), WideButton,
+            Icons.Get(IconKind.Play), static () => MainUIManager.Instance?.MissionCompleteContinueButtonFn());
+        var garage = UiKit.SecondaryButton(card, "MissionCompleteGarageButton", "GARAGE", UiAnchor.Bottom, new(-250, 50), WideButton,
+            Icons.Get(IconKind.Garage), static () => MainUIManager.Instance?.MissionCompleteGarageButtonFn());
+        Animate(panel, (card, ElementMotion.Scale, ElementEdge.Top), (twice, ElementMotion.Fade, ElementEdge.Bottom),
+            (go, ElementMotion.Fade, ElementEdge.Bottom), (garage, ElementMotion.Fade, ElementEdge.Bottom));
+        return panel;
+    }
+
+    /// <summary>Mission failed (or game failed): its title says which; continue (hidden after a failure), restart and garage.</summary>
+    static GameObject MissionFailedScreen(Component canvas, MainUIManager ui)
+    {
+        var panel = UiKit.Modal(canvas, "MissionFailedPanel", "MISSION FAILED", new(1200, 720), out var card);
+        ui.FailedPanelTitleText = card.transform.Find("TitleBar/Title")!.gameObject.GetComponent<Text>();
+        UiKit.Icon(card, "Badge", Icons.Get(IconKind.PoliceBadge), UiAnchor.Top, new(0, -210), 150f);
+        UiKit.Body(card, "Line", "Back on the road, officer?", UiAnchor.Center, new(0, -30), new(900, 70), 44f, TextAnchor.MiddleCenter, UiKit.Muted);
+        var go = UiKit.PrimaryButton(card, "ContinueButton", "CONTINUE", UiAnchor.Bottom, new(0, 190), new(620, 110),
+            Icons.Get(IconKind.Play), static () => MainUIManager.Instance?.MissionFailedContinueButtonFn());
+        ui.ContinueButton = go.gameObject;
+        var restart = UiKit.PrimaryButton(card, "MissionRestartButton", "RESTART", UiAnchor.Bottom, new(250, 50), WideButton,
+            Icons.Get(IconKind.Reset), static () => MainUIManager.Instance?.MissionRestartButtonFn());
+        var garage = UiKit.SecondaryButton(card, "MissionFailedGarageButton", "GARAGE", UiAnchor.Bottom, new(-250, 50), WideButton,
+            Icons.Get(IconKind.Garage), static () => MainUIManager.Instance?.MissionFailedGarageButtonFn());
+        Animate(panel, (card, ElementMotion.Scale, ElementEdge.Top), (restart, ElementMotion.Fade, ElementEdge.Bottom),
+            (garage, ElementMotion.Fade, ElementEdge.Bottom));
+        return panel;
+    }
+}

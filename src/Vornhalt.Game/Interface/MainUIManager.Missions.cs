@@ -1,0 +1,258 @@
+using Vornhalt.Engine.UI;
+
+namespace Vornhalt.Game.Interface;
+
+/// <summary>
+/// The mission call and its alert panel, accepting and declining, and the mission end panels:
+/// double coins, continue, restart and garage.
+/// </summary>
+public sealed partial class MainUIManager
+{
+    // The mission alert panel.
+    /// <summary>The offered mission's description, typed out when the panel opens.</summary>
+    public Text? MissionDesctiprionText;
+
+    /// <summary>The offer's largest reward.</summary>
+    public Text? MaxCoinsText;
+
+    public Button? MissionAcceptButton;
+    public Button? MissionDeclineButton;
+
+    /// <summary>The payout as the outcome banners show it (they open before the result panels).</summary>
+    public Text[] BannerRewardTexts = [];
+
+    /// <summary>Seconds the description takes to type out, at most.</summary>
+    public const float DescriptionTypingSeconds = 2.5f;
+
+    /// <summary>
+    /// The call: the guards are cleared, the car stops and the alert panel opens with a mission
+    /// drawn from the list; the game freezes two real seconds later (not while driving at speed).
+    /// </summary>
+    public void MissionCallButtonFn()
+    {
+        PlayMusicHigh(true);
+        GameManager.ClearOutcomeGuards();
+        HideAdBanner();
+        GameManager.StopPlayerCar();
+        Press("Mission Call Button");
+        GameplayReferenceManager.FadeControlsOut();
+        Hide(GameplayPanelAnimation);
+        ActiveCurrentPanel(MissionAlertPanel);
+        OfferMission();
+        var gameplay = GameplayReferenceManager.Instance;
+        if (gameplay != null) gameplay.CancelMissionCall();
+        if (MissionCallButton != null) MissionCallButton.SetActive(false);
+        ShowAdBanner(BannerPosition.TopLeft);
+        TimeScale(0, 1.5f);
+    }
+
+    /// <summary>Draws the offered mission and writes the alert panel's texts.</summary>
+    void OfferMission()
+    {
+        var missions = MissionsManager.Instance;
+        if (missions == null || missions.missionsData.Length == 0)
+        {
+            Log.Warning("mission call: there is no mission to offer");
+            return;
+        }
+        var entry = missions.missionsData[Rand.Range(0, missions.missionsData.Length)];
+        missions.SetActiveMission(entry);
+        var record = entry.Properties;
+        if (record == null) return;
+        if (MissionDesctiprionText != null) MissionDesctiprionText.text = record.MissionDescription;
+        if (MaxCoinsText != null) MaxCoinsText.text = NumberTexts.Grouped(record.MaxReward);
+    }
+
+    /// <summary>
+    /// Types out the description when the alert panel opens; the accept and decline buttons work
+    /// only once it has finished.
+    /// </summary>
+    public void MissionDesciprtionAnimation()
+    {
+        if (MissionAcceptButton != null) MissionAcceptButton.interactable = false;
+        if (MissionDeclineButton != null) MissionDeclineButton.interactable = false;
+        var typer = MissionDesctiprionText != null ? MissionDesctiprionText.GetComponent<TextTypewriter>() : null;
+        if (typer == null)
+        {
+            DescriptionTextCallback();
+            return;
+        }
+        typer.Play(DescriptionTypingSeconds, DescriptionTextCallback);
+    }
+
+    public void DescriptionTextCallback()
+    {
+        if (MissionAcceptButton != null) MissionAcceptButton.interactable = true;
+        if (MissionDeclineButton != null) MissionDeclineButton.interactable = true;
+    }
+
+    /// <summary>Accept: the game runs again, the mission's flags are set, its kind is set up in the city and the timer starts.</summary>
+    public void MissionAcceptButtonFn()
+    {
+        CancelPendingFreeze();
+        Time.timeScale = 1f;
+        ShowInterstitial();
+        PlayMusicLow();
+        HideAdBanner();
+        GameManager.ClearOutcomeGuards();
+        Press("Mission Accept Button");
+        var gameplay = GameplayReferenceManager.Instance;
+        if (gameplay != null)
+        {
+            if (gameplay.navigationSystem != null) gameplay.navigationSystem.SetActive(true);
+            if (gameplay.navigationCanvas != null) gameplay.navigationCanvas.SetActive(true);
+            gameplay.EmptyNavigationCanvasElements();
+        }
+        GameManager.isMissionStart = true;
+        GameManager.isInMission = true;
+        GameManager.isMissionRestart = false;
+        if (gameplay != null) gameplay.CancelMissionCall();
+        if (MissionCallButton != null) MissionCallButton.SetActive(false);
+        if (TimerBg != null) TimerBg.SetActive(true);
+        bool started = MissionSetup.Start();
+        Hide(MissionAlertPanelAnimation);
+        ActiveCurrentPanel(GameplayPanel);
+        GameManager.StartPlayerCar();
+        if (started)
+        {
+            if (gameplayMissionDescription != null) gameplayMissionDescription.SetActive(true);
+            RaiseMissionUpdate();
+        }
+        ShowAdBanner(BannerPosition.Top);
+    }
+
+    /// <summary>Decline: back to the drive; every decline makes the next call come 5 s later than the last.</summary>
+    public void MissionDeclineButtonFn()
+    {
+        CancelPendingFreeze();
+        Time.timeScale = 1f;
+        PlayMusicLow();
+        HideAdBanner();
+        GameManager.ClearOutcomeGuards();
+        Press("Mission Decline Button");
+        Hide(MissionAlertPanelAnimation);
+        ActiveCurrentPanel(GameplayPanel);
+        GameManager.isMissionStart = false;
+        GameManager.isInMission = false;
+        GameManager.isMissionRestart = false;
+        var gameplay = GameplayReferenceManager.Instance;
+        if (gameplay != null) gameplay.CancelMissionCall();
+        if (MissionCallButton != null) MissionCallButton.SetActive(false);
+        if (gameplay != null && SceneManager.GetActiveScene().name == GameManager.GameplaySceneName)
+        {
+            GameManager.MissionCallTime += 5;
+            gameplay.StartMissionCall(GameManager.MissionCallTime);
+        }
+        GameManager.StartPlayerCar();
+        if (gameplayMissionDescription != null && gameplayMissionDescription.activeSelf) gameplayMissionDescription.SetActive(false);
+        ShowAdBanner(BannerPosition.Top);
+    }
+
+    /// <summary>The payout on the result panels and banners; the double-coins button becomes clickable.</summary>
+    public void ShowMissionReward(int reward)
+    {
+        if (DoubleCoinsButton != null) DoubleCoinsButton.interactable = true;
+        string once = NumberTexts.Grouped(reward), twice = NumberTexts.Grouped(2 * reward);
+        if (CoinsRewardText != null) CoinsRewardText.text = once;
+        if (_2xCoinsRewardText != null) _2xCoinsRewardText.text = twice;
+        foreach (var text in BannerRewardTexts)
+            if (text != null) text.text = reward > 0 ? "+ " + once : "";
+    }
+
+    /// <summary>A video doubles the mission's payout (the ads manager pays it and disables the button).</summary>
+    public void DoubleCoinsButtonfFn()
+    {
+        Press("Double Coins Button");
+        var ads = AdsManager.instance;
+        if (ads == null) return;
+        ads.rewardIndex = RewardKind.DoubleCoins;
+        ads.ShowRewardedVideo();
+    }
+
+    public void MissionCompleteContinueButtonFn()
+    {
+        Time.timeScale = 1f;
+        PlayMusicLow();
+        HideAdBanner();
+        Press("Mission Complete Continue Button");
+        ShowInterstitial();
+        Hide(MissionCompletePanelAnimation);
+        BackToPatrol();
+        GameManager.isMissionRestart = false;
+        GameManager.isMissionStart = false;
+        GameManager.isInMission = false;
+        HideMissionLine();
+        ReclaimMemory();
+        ShowAdBanner(BannerPosition.Top);
+    }
+
+    public void MissionCompleteGarageButtonFn()
+    {
+        LeaveTheDrive();
+        ReclaimMemory();
+        Press("Mission Complete Garage Button");
+        ShowInterstitial();
+        HideMissionLine();
+        Hide(MissionCompletePanelAnimation);
+        ToGarageFlags();
+        GameManager.LoadGarageScene();
+    }
+
+    public void MissionFailedContinueButtonFn()
+    {
+        Time.timeScale = 1f;
+        PlayMusicLow();
+        HideAdBanner();
+        ReclaimMemory();
+        Press("Mission Failed Continue Button");
+        ShowInterstitial();
+        HideMissionLine();
+        Hide(MissionFailedPanelAnimation);
+        BackToPatrol();
+        ShowAdBanner(BannerPosition.Top);
+    }
+
+    /// <summary>The city again from the start, as a fresh patrol without a mission.</summary>
+    public void MissionRestartButtonFn()
+    {
+        LeaveTheDrive();
+        ReclaimMemory();
+        Press("Mission Restart Button");
+        ShowInterstitial();
+        HideMissionLine();
+        Hide(MissionFailedPanelAnimation);
+        GameManager.LoadGameplayScene();
+        GameManager.isMissionRestart = false;
+        GameManager.isMissionStart = false;
+        GameManager.isInMission = false;
+    }
+
+    public void MissionFailedGarageButtonFn()
+    {
+        LeaveTheDrive();
+        ReclaimMemory();
+        Press("Mission Failed Garage Button");
+        ShowInterstitial();
+        HideMissionLine();
+        Hide(MissionFailedPanelAnimation);
+        ToGarageFlags();
+        GameManager.LoadGarageScene();
+    }
+
+    /// <summary>From a result panel back to the HUD: the next call in 30 s, the mission's objects gone, the outcome over.</summary>
+    void BackToPatrol()
+    {
+        ActiveCurrentPanel(GameplayPanel);
+        GameManager.MissionCallTime = GameplayReferenceManager.FirstMissionCallTime;
+        GameManager.EndOutcomeDisplay();
+        var gameplay = GameplayReferenceManager.Instance;
+        if (gameplay == null) return;
+        gameplay.StartMissionCall(GameplayReferenceManager.FirstMissionCallTime);
+        gameplay.EmptyMissionsParent();
+    }
+
+    void HideMissionLine()
+    {
+        if (gameplayMissionDescription != null && gameplayMissionDescription.activeSelf) gameplayMissionDescription.SetActive(false);
+    }
+}

@@ -1,0 +1,122 @@
+namespace Vornhalt.Game.Missions;
+
+/// <summary>
+/// What accepting a mission sets up in the city, by its kind: the drift handling and the target
+/// line, the criminals' cars, the coins, the ambulance and its markers, the shooting area. A kind
+/// whose templates the game does not have says so in the log and the player drives on without
+/// a mission (so the timer never runs for a mission nobody can play).
+/// </summary>
+public static class MissionSetup
+{
+    /// <summary>Sets up the active mission; false when it could not be and the drive goes on free.</summary>
+    public static bool Start()
+    {
+        var missions = MissionsManager.Instance;
+        var gameplay = GameplayReferenceManager.Instance;
+        var ui = MainUIManager.Instance;
+        if (missions == null || gameplay == null || ui == null) return FreeDrive("the city or the missions are not loaded");
+        switch (missions.ActiveMissionType)
+        {
+            case MissionTypes.Drift: return Drift(missions, gameplay, ui);
+            case MissionTypes.CollectCoins: return CollectCoins(missions, gameplay, ui);
+            case MissionTypes.Chase:
+                var chase = missions.ActiveChaseMissionProperties;
+                if (chase == null || chase.TargetCarToChase.Length < chase.VehicleTypes.Length) return FreeDrive("the chase has no criminals' cars to drive");
+                return SpawnChase(missions, gameplay, chase);
+            case MissionTypes.Rescue:
+                if (missions.ActiveRescueMissionProperties?.CompanionCar == null || missions.RescueMissionParticle == null)
+                    return FreeDrive("the rescue has no ambulance or markers");
+                return FreeDrive("rescue missions are not ready to play");
+            case MissionTypes.Shooting:
+                if (missions.ActiveShootingMissionProperties?.MissionPropertiesObject == null)
+                    return FreeDrive("the shooting mission has no area with enemies");
+                return FreeDrive("shooting missions are not ready to play");
+            default:
+                return FreeDrive("no mission was offered");
+        }
+    }
+
+    static bool Drift(MissionsManager missions, GameplayReferenceManager gameplay, MainUIManager ui)
+    {
+        VehicleKit.SetBehaviourPreset(VehicleKit.DriftBehaviour);
+        bool driving = gameplay.CurrentActiveCar != null && gameplay.ActivePlayer == gameplay.CurrentActiveCar.transform;
+        if (driving)
+        {
+            var buttons = DriveButtons.Instance;
+            if (buttons != null)
+            {
+                if (buttons.CarExitButton != null) buttons.CarExitButton.SetActive(false);
+                if (buttons.DriftButton != null) buttons.DriftButton.SetActive(false);
+            }
+        }
+        else
+        {
+            Log.Warning("drift mission accepted on foot: the player has to get back into a car to score");
+        }
+        missions.currentDriftScore = 0f;
+        GameManager.DebugLog("?????");
+        SetText(ui, MissionsManager.DriftText(missions.currentDriftScore, missions.ActiveTargetDriftScore));
+        return true;
+    }
+
+    static bool CollectCoins(MissionsManager missions, GameplayReferenceManager gameplay, MainUIManager ui)
+    {
+        var record = missions.ActiveCollectCoinsMissionProperties;
+        if (record == null || missions.CoinsParticle == null || gameplay.CoinsSpawnPoints == null)
+            return FreeDrive("the coin run has no coins or no coin spots");
+        missions.currentCoinsCollected = 0;
+        var spots = gameplay.CoinsSpawnPoints;
+        for (int i = 0; i < spots.childCount; i++)
+        {
+            var spot = spots.GetChild(i);
+            var coin = EngineObject.Instantiate(missions.CoinsParticle, spot.position, spot.rotation, gameplay.ActiveMissionParent);
+            coin.SetActive(true);
+        }
+        SetText(ui, "Coins To Collect : <#00E4FF>" + missions.currentCoinsCollected + "</color> / " + record.TotalCoinsToCollect);
+        return true;
+    }
+
+    /// <summary>The criminals' cars at random lane waypoints (none configured: the chase is won at once).</summary>
+    static bool SpawnChase(MissionsManager missions, GameplayReferenceManager gameplay, ChaseMissionProperties chase)
+    {
+        missions.currentEnemyCar.Clear();
+        var waypoints = gameplay.Waypoints;
+        foreach (var template in chase.TargetCarToChase)
+        {
+            if (waypoints == null || waypoints.childCount == 0) break;
+            var at = waypoints.GetChild(Rand.Range(0, waypoints.childCount));
+            var car = VehicleKit.Spawn(template, at.position, at.rotation, registerAsPlayerVehicle: false, isControllable: true, isEngineRunning: true);
+            if (car == null) continue;
+            car.transform.SetParent(gameplay.ActiveMissionParent, true);
+            missions.currentEnemyCar.Add(car);
+        }
+        missions.ChaseMissionUpdate();
+        return true;
+    }
+
+    static void SetText(MainUIManager ui, string text)
+    {
+        if (ui.gameplayMissionDescriptionText != null) ui.gameplayMissionDescriptionText.text = text;
+    }
+
+    /// <summary>The accepted mission cannot be played: logged, and the drive goes on without it (the next call in 30 s).</summary>
+    static bool FreeDrive(string why)
+    {
+        Log.Warning("mission accepted but not started: " + why + "; driving on without a mission");
+        GameManager.isMissionStart = false;
+        GameManager.isInMission = false;
+        var ui = MainUIManager.Instance;
+        if (ui != null)
+        {
+            if (ui.TimerBg != null) ui.TimerBg.SetActive(false);
+            if (ui.gameplayMissionDescription != null) ui.gameplayMissionDescription.SetActive(false);
+        }
+        var gameplay = GameplayReferenceManager.Instance;
+        if (gameplay != null)
+        {
+            GameManager.MissionCallTime = GameplayReferenceManager.FirstMissionCallTime;
+            gameplay.StartMissionCall(GameplayReferenceManager.FirstMissionCallTime);
+        }
+        return false;
+    }
+}

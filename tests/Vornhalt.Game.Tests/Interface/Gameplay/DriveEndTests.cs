@@ -1,0 +1,236 @@
+using Vornhalt.Engine.Scenes;
+using Vornhalt.Engine.Timing;
+using Vornhalt.Game.Tests.Scenes;
+
+namespace Vornhalt.Game.Tests.Interface.Gameplay;
+
+/// <summary>The city's end-of-a-drive flow: the mission call schedule, outcome displays and payouts, the result panels.</summary>
+public sealed class DriveEndTests : IDisposable
+{
+    readonly GameTestHost host = new();
+    readonly GameplayReferenceManager city;
+    readonly MainUIManager ui;
+    readonly MissionsManager missions;
+
+    public DriveEndTests()
+    {
+        city = PlayScenes.EnterCity(host);
+        ui = MainUIManager.Instance!;
+        missions = MissionsManager.Instance!;
+    }
+
+    public void Dispose() => host.Dispose();
+
+    /// <summary>Makes the first mission of <paramref name="kind"/> the active one and marks it running, with <paramref name="maxReward"/>.</summary>
+    MissionProperties Running(MissionTypes kind, int maxReward)
+    {
+        var entry = Array.Find(missions.missionsData, m => m.currentMissionType == kind)!;
+        entry.Properties!.MaxReward = maxReward;
+        missions.SetActiveMission(entry);
+        GameManager.isInMission = GameManager.isMissionStart = true;
+        return entry.Properties;
+    }
+
+    [Fact]
+    public void The_first_call_comes_30_s_after_the_city_starts_and_each_decline_adds_5_s()
+    {
+        // The city has been up for less than the loading time; the call is due 30 s after its start.
+        host.Host.RunSeconds(30f - PlayScenes.EnterSeconds - 1f);
+        Assert.False(ui.MissionCallButton!.activeSelf);
+        host.Host.RunSeconds(PlayScenes.EnterSeconds + 1.5f);
+        Assert.True(ui.MissionCallButton.activeSelf);
+
+        foreach (int expected in new[] { 35, 40, 45 })
+        {
+            ui.MissionCallButtonFn();
+            host.Host.RunSeconds(3f);
+            Assert.True(ui.MissionAlertPanel!.activeSelf);
+            Assert.Equal(0f, Time.timeScale);
+            host.Host.RunSeconds(3f); // the description is typed out; then decline works
+            Assert.True(ui.MissionDeclineButton!.interactable);
+            ui.MissionDeclineButtonFn();
+            Assert.Equal(expected, GameManager.MissionCallTime);
+            Assert.Equal(1f, Time.timeScale);
+
+            host.Host.RunSeconds(expected - 1f);
+            Assert.False(ui.MissionCallButton.activeSelf);
+            host.Host.RunSeconds(1.5f);
+            Assert.True(ui.MissionCallButton.activeSelf, $"the call after a decline comes {expected} s later");
+        }
+    }
+
+    [Fact]
+    public void Declining_drops_the_freeze_the_call_asked_for()
+    {
+        ui.MissionCallButtonFn();
+        host.Host.RunSeconds(0.5f);
+        // The call's freeze is due 2 s after the call; a quick decline must cancel it.
+        ui.DescriptionTextCallback();
+        ui.MissionDeclineButtonFn();
+        host.Host.RunSeconds(3f);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.True(ui.GameplayPanel!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_mission_result_pays_its_roll_below_MaxReward_and_shows_it(bool complete)
+    {
+        Running(MissionTypes.CollectCoins, 700);
+        int before = PlayerPrefsClass.TotalCoins;
+
+        if (complete) GameManager.MissionComplete("done");
+        else GameManager.MissionFailed("The time is over");
+        host.Host.RunSeconds(2.5f);
+
+        int paid = PlayerPrefsClass.TotalCoins - before;
+        Assert.InRange(paid, 0, 699);
+        Assert.Equal(paid, GameManager.MissionRewardAmount);
+        Assert.Equal(NumberTexts.Grouped(paid), ui.CoinsRewardText!.text);
+        Assert.Equal(NumberTexts.Grouped(2 * paid), ui._2xCoinsRewardText!.text);
+        Assert.True((complete ? ui.LevelCompletePanel : ui.LevelFailedPanel)!.activeSelf);
+        Assert.True(ui.DoubleCoinsButton!.interactable);
+    }
+
+    [Fact]
+    public void A_MaxReward_of_1_always_pays_nothing_and_shows_empty_texts()
+    {
+        Running(MissionTypes.Drift, 1);
+        int before = PlayerPrefsClass.TotalCoins;
+        GameManager.MissionComplete("done");
+        host.Host.RunSeconds(2.5f);
+        Assert.Equal(before, PlayerPrefsClass.TotalCoins);
+        Assert.Equal("", ui.CoinsRewardText!.text);
+        Assert.Equal("", ui._2xCoinsRewardText!.text);
+    }
+
+    public static TheoryData<string, bool, string, string> Ends => new()
+    {
+        { "mission failed", false, nameof(MainUIManager.LevelFailedPanel), "Mission Failed" },
+        { "busted", true, nameof(MainUIManager.BustedPanel), "Game Failed" },
+        { "wasted", false, nameof(MainUIManager.WastedPanel), "Game Failed" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Ends))]
+    public void Each_failure_ends_on_the_mission_failed_panel_with_its_title_restart_and_garage(string end, bool busted, string banner, string title)
+    {
+        if (end == "mission failed")
+        {
+            Running(MissionTypes.Drift, 100);
+            GameManager.MissionFailed("The time is over");
+        }
+        else GameManager.GameFailed(busted, "Do not destroy your own vehicle");
+        host.Host.RunSeconds(2.6f);
+        Assert.True(((GameObject)typeof(MainUIManager).GetField(banner)!.GetValue(ui)!).activeSelf);
+        host.Host.RunSeconds(3f);
+
+        Assert.True(ui.MissionFailedPanel!.activeSelf);
+        Assert.Equal(title, ui.FailedPanelTitleText!.text);
+        Assert.False(ui.ContinueButton!.activeSelf);
+        Assert.True(ui.MissionFailedPanel.transform.FindDeep("MissionRestartButton")!.gameObject.activeInHierarchy);
+        Assert.True(ui.MissionFailedPanel.transform.FindDeep("MissionFailedGarageButton")!.gameObject.activeInHierarchy);
+    }
+
+    [Fact]
+    public void A_second_outcome_while_one_is_on_show_is_ignored()
+    {
+        Running(MissionTypes.Drift, 100);
+        GameManager.MissionFailed("The time is over");
+        host.Host.RunSeconds(0.5f);
+        GameManager.GameFailed(true, "Do not kill the police");
+        Assert.Equal("The time is over", ui.WarningText!.text);
+        host.Host.RunSeconds(7f);
+        Assert.True(ui.MissionFailedPanel!.activeSelf);
+        Assert.Equal("Mission Failed", ui.FailedPanelTitleText!.text);
+        Assert.False(ui.BustedPanel!.activeSelf);
+    }
+
+    [Fact]
+    public void Continuing_after_a_mission_clears_its_objects_and_calls_again_in_30_s()
+    {
+        Running(MissionTypes.Drift, 100);
+        var leftover = new GameObject("Coin", city.ActiveMissionParent);
+        GameManager.MissionComplete("done");
+        host.Host.RunSeconds(6f);
+        Assert.True(ui.MissionCompletePanel!.activeSelf);
+
+        ui.MissionCompleteContinueButtonFn();
+        host.Host.RunSeconds(1f);
+        Assert.False(leftover.IsAlive);
+        Assert.True(ui.GameplayPanel!.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(GameManager.isInMission);
+        Assert.False(ui.gameplayMissionDescription!.activeSelf);
+        host.Host.RunSeconds(29.5f);
+        Assert.True(ui.MissionCallButton!.activeSelf);
+
+        // Outcomes count again after the player has gone on.
+        GameManager.GameFailed(false, "wasted");
+        Assert.Equal("wasted", ui.WarningText!.text);
+    }
+
+    [Fact]
+    public void Accepting_a_drift_sets_the_drift_handling_the_target_line_and_starts_the_timer()
+    {
+        var entry = Array.Find(missions.missionsData, m => m.currentMissionType == MissionTypes.Drift)!;
+        missions.missionsData = [entry];
+        ui.MissionCallButtonFn();
+        host.Host.RunSeconds(1f);
+        // The description is being typed; the buttons wait for it.
+        Assert.InRange(ui.MissionDesctiprionText!.text.Length, 1, entry.DriftMission!.MissionDescription.Length - 1);
+        Assert.False(ui.MissionAcceptButton!.interactable);
+        Assert.Equal(NumberTexts.Grouped(entry.DriftMission.MaxReward), ui.MaxCoinsText!.text);
+        host.Host.RunSeconds(2.5f);
+        Assert.Equal(entry.DriftMission.MissionDescription, ui.MissionDesctiprionText.text);
+        Assert.True(ui.MissionAcceptButton.interactable);
+
+        ui.MissionAcceptButtonFn();
+        host.Host.RunSeconds(1f);
+
+        Assert.True(GameManager.isInMission && GameManager.isMissionStart);
+        Assert.Equal(VehicleKit.DriftBehaviour, VehicleKit.behaviourPreset);
+        Assert.Equal("Target :  <#00E4FF>0</color>  /  " + (int)entry.DriftMission.TargetDriftScore, ui.gameplayMissionDescriptionText!.text);
+        Assert.True(ui.TimerBg!.activeSelf);
+        Assert.True(ui.gameplayMissionDescription!.activeSelf);
+        Assert.True(ui.GameplayPanel!.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void Pause_freezes_a_standing_drive_and_resume_brings_it_back()
+    {
+        ui.PauseButtonFn();
+        host.Host.RunSeconds(2f);
+        Assert.True(ui.PausePanel!.activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+
+        ui.ResumeButtonFn();
+        host.Host.RunSeconds(1f);
+        Assert.True(ui.GameplayPanel!.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void A_quick_resume_cancels_the_pending_pause_freeze()
+    {
+        ui.PauseButtonFn();
+        host.Host.RunSeconds(0.6f);
+        ui.ResumeButtonFn();
+        host.Host.RunSeconds(3f);
+        Assert.Equal(1f, Time.timeScale);
+    }
+}
+
+public sealed class MissionFailedScriptTests
+{
+    [Fact]
+    public void The_mission_failed_script_reaches_the_failed_panel_and_restarts_the_city()
+    {
+        using var host = new GameTestHost();
+        string path = Path.Combine(GameTestHost.RepoContentDir, "..", "scripts", "mission-failed.txt");
+        var result = new Vornhalt.Engine.Hosting.Scripting.ScriptRunner(host.Host, [typeof(GameManager).Assembly], _ => { }).Run(path);
+        Assert.True(result.Success, result.ToString());
+    }
+}
