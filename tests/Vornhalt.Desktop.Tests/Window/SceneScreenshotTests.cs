@@ -137,7 +137,8 @@ public class SceneScreenshotTests(SceneScreenshotRuns runs) : IClassFixture<Scen
         Assert.True(p.Colours > 100, $"only {p.Colours} colours");
         AtLeast(p.Share(0, 0, 1, 0.3f, ScreenPicture.NightSky), 0.8, "dark night sky along the top");
         AtLeast(p.Share(0, 0, 1, 1, ScreenPicture.Warm), 0.0015, "warm lamp light");
-        AtMost(p.Share(0, 0, 1, 0.3f, ScreenPicture.Sky), 0.01, "daylight sky");
+        // The HUD's pause and garage buttons sit in the top-right corner; the sky is judged beside them.
+        AtMost(p.Share(0, 0, 0.8f, 0.3f, ScreenPicture.Sky), 0.01, "daylight sky");
     }
 
     [SkippableFact]

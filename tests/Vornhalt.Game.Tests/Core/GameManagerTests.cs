@@ -68,7 +68,7 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal(counters, (PlayerPrefsClass.TotalMissionPlayed, PlayerPrefsClass.TotalMissionCompleted));
 
         // Clearing the guards (a scene start, a mission button) lets it act again.
-        GameManager.missionCompleteOnce = GameManager.missionFailedOnce = GameManager.gameFailedOnce = false;
+        GameManager.ClearOutcomeGuards();
         Report(outcome, "third");
         Assert.Equal("third", ui.WarningText.text);
     }
@@ -86,11 +86,16 @@ public sealed class GameManagerTests : IDisposable
         Assert.False(ui.TimerBg!.activeSelf);
         Assert.False(ui.gameplayMissionDescription.activeSelf);
 
-        // The guards are separate: a game failure after a mission failure still runs, and counts nothing.
+        // While that outcome is on show a game failure is ignored; once the player has gone on it
+        // runs (its own guard is separate), and counts nothing.
+        GameManager.GameFailed(false, "You Have been eliminated.");
+        Assert.Equal("The time is over", ui.WarningText!.text);
+        GameManager.EndOutcomeDisplay();
         GameManager.GameFailed(false, "You Have been eliminated.");
         Assert.Equal("You Have been eliminated.", ui.WarningText!.text);
         Assert.False(GameManager.isMissionRestart);
         Assert.Equal((1, 0), (PlayerPrefsClass.TotalMissionPlayed, PlayerPrefsClass.TotalMissionCompleted));
+        GameManager.EndOutcomeDisplay();
 
         GameManager.MissionComplete("You Have Completed The Drift Score.");
         GameManager.MissionComplete("You Have Completed The Drift Score.");
