@@ -13,12 +13,19 @@ public sealed class PlayerCarProperties : Component
     public bool isPoliceCar;
 
     /// <summary>
-    /// The car was destroyed. For now this only places the wreck; hiding the enter and exit
-    /// buttons and, for a taken-over traffic car, the destroyed-own-vehicle routine come with the
-    /// gameplay scene's end-of-drive flow.
+    /// The car was destroyed: the enter and exit buttons go, a wreck takes its place (a pooled
+    /// traffic wreck for a taken-over traffic car, else the car's own wreck) and, for a traffic
+    /// car, the drive ends 2.5 s later.
     /// </summary>
     public void ExplodeCar(bool isTrafficCar)
     {
+        var gameplay = GameplayReferenceManager.Instance;
+        if (gameplay != null)
+        {
+            if (gameplay.CarEnterButton != null && gameplay.CarEnterButton.activeSelf) gameplay.CarEnterButton.SetActive(false);
+            if (gameplay.CarExitButton != null && gameplay.CarExitButton.activeSelf) gameplay.CarExitButton.SetActive(false);
+        }
         GameManager.ExplodeVehicle(isTrafficCar, transform);
+        if (isTrafficCar && gameplay != null) gameplay.GameFailedOnPlayerCarDestroy();
     }
 }

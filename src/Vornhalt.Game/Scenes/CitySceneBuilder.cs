@@ -78,6 +78,7 @@ public static class CitySceneBuilder
             BodyColor = new Color(0.13f, 0.12f, 0.12f), AccentColor = new Color(0.08f, 0.08f, 0.08f),
         };
         VehicleModel.Build(burnt, policeLights: false, template.transform);
+        template.AddComponent<SimpleExplosiveForce>();
         return new GameObject("trafficCarWreckPool").AddComponent<ObjectPool>(p => p.template = template);
     }
 }

@@ -199,6 +199,58 @@ public sealed class DriveEndTests : IDisposable
     }
 
     [Fact]
+    public void A_pooled_wreck_is_thrown_up_falls_back_and_returns_to_the_pool_when_its_time_is_up()
+    {
+        var at = new GameObject("Blast").transform;
+        at.position = new Vector3(10f, 0f, 20f);
+        GameManager.ExplodeVehicle(true, at);
+        var pool = city.trafficCarWreckPool!;
+        var wreck = pool.transform.GetChild(0).gameObject;
+        var blast = wreck.GetComponent<SimpleExplosiveForce>()!;
+        Assert.True(wreck.activeSelf);
+
+        host.Host.RunSeconds(SimpleExplosiveForce.JumpSeconds);
+        Assert.True(wreck.transform.position.Y > 1f, "thrown up by the blast");
+        host.Host.RunSeconds(SimpleExplosiveForce.FallSeconds + 0.2f);
+        Assert.Equal(0f, wreck.transform.position.Y, 2);
+
+        host.Host.RunSeconds(blast.lifetime);
+        Assert.False(wreck.activeSelf);
+        Assert.Same(wreck, pool.Spawn(Vector3.Zero, Quaternion.Identity)); // reused, not made anew
+    }
+
+    [Theory]
+    [InlineData(true, "Don't Let Your Car To Be Destroyed.")]
+    [InlineData(false, "Do not destroy your own vehicle")]
+    public void A_taken_over_car_destroyed_ends_the_drive_2_5_s_later(bool inMission, string message)
+    {
+        if (inMission) Running(MissionTypes.Drift, 100);
+        var car = city.CurrentActiveCar!.GetComponent<PlayerCarProperties>()!;
+        city.CarExitButton?.SetActive(true);
+
+        car.ExplodeCar(isTrafficCar: true);
+        Assert.False(city.CarExitButton != null && city.CarExitButton.activeSelf);
+        host.Host.RunSeconds(2f);
+        Assert.False(ui.WarningTextPanel!.activeSelf);
+        host.Host.RunSeconds(1f);
+        Assert.Equal(message, ui.WarningText!.text);
+        host.Host.RunSeconds(5f);
+        Assert.True((inMission ? ui.LevelFailedPanel : ui.BustedPanel)!.activeSelf || ui.MissionFailedPanel!.activeSelf);
+    }
+
+    [Fact]
+    public void A_killed_police_officer_busts_the_player_2_5_s_later_even_in_a_mission()
+    {
+        Running(MissionTypes.Drift, 100);
+        city.GameFinish();
+        host.Host.RunSeconds(2.3f);
+        Assert.False(GameManager.gameFailedOnce);
+        host.Host.RunSeconds(0.4f);
+        Assert.Equal("Do not kill the police", ui.WarningText!.text);
+        Assert.True(GameManager.gameFailedOnce);
+    }
+
+    [Fact]
     public void Pause_freezes_a_standing_drive_and_resume_brings_it_back()
     {
         ui.PauseButtonFn();
