@@ -130,15 +130,7 @@ public sealed partial class MainUIManager
     }
 
     /// <summary>One rewarded video towards the browsed car; the ads manager pays it (<see cref="RewardKind.CarVideo"/>) and refreshes the garage.</summary>
-    public void WatchVideoToUnlockCarFn()
-    {
-        ClickBtnSound();
-        AnalyticsClickEvent("Unlock Car By Ad");
-        var ads = AdsManager.instance;
-        if (ads == null) return;
-        ads.rewardIndex = RewardKind.CarVideo;
-        ads.ShowRewardedVideo();
-    }
+    public void WatchVideoToUnlockCarFn() => ShowRewardedVideoFor("Unlock Car By Ad", RewardKind.CarVideo);
 
     public void GaragePlayButtonFn()
     {

@@ -81,14 +81,7 @@ public sealed partial class MainUIManager
     }
 
     /// <summary>A rewarded video for reward kind <paramref name="rewardID"/> (<see cref="RewardKind.FreeCoins"/> or <see cref="RewardKind.DailyReward"/>).</summary>
-    public void FreeCoinsButtonFn(int rewardID)
-    {
-        Press("Free Coins Button");
-        var ads = AdsManager.instance;
-        if (ads == null) return;
-        ads.rewardIndex = rewardID;
-        ads.ShowRewardedVideo();
-    }
+    public void FreeCoinsButtonFn(int rewardID) => ShowRewardedVideoFor("Free Coins Button", rewardID);
 
     /// <summary>The reward-given panel's okay: back to the daily rewards.</summary>
     public void RewardPanelOkayButtonFn() => Switch("Reward Panel Okay Button", RewardGivenPanelAnimation, DailyRewardPanel);

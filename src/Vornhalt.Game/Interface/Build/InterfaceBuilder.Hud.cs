@@ -25,6 +25,9 @@ public static partial class InterfaceBuilder
         extra.cornerRadius = 8f;
         ui.DoubleFuelBg = extra.gameObject;
         ui.DoubleFuelFillBar = Ui.Fill(extra, "DoubleFuelFillBar", UiAnchor.Right, new(-8, 0), new(300, 18), ExtraFuel, amount: 0f);
+        // A video fills the extra tank; the button rides with the bar (driving only).
+        UiKit.IconButton(extra, "DoubleFuelButton", Icons.Get(IconKind.Video), UiAnchor.Right, new(96, 14), 84f,
+            static () => MainUIManager.Instance?.DoubleFuelButtonFn());
 
         var timer = Ui.Image(rt, "TimerBg", UiAnchor.Top, new(0, -30), new(380, 84), BarBack);
         timer.cornerRadius = 20f;

@@ -13,8 +13,8 @@ internal static class AdLoadingOverlay
         var canvas = Ui.Canvas("AdLoadingCanvas", sortingOrder, owner);
         var cover = Ui.Panel(canvas, PanelName, new Color(0.01f, 0.02f, 0.06f, 0.86f));
         cover.GetComponent<Image>()!.raycastTarget = true;
-        var card = UiKit.Card(cover, "Card", UiAnchor.Center, Vector2.Zero, new(760, 200));
-        UiKit.Title(card, "Text", "ADVERTISEMENT COMING UP", UiAnchor.Center, Vector2.Zero, new(700, 120));
+        var card = UiKit.Card(cover, "Card", UiAnchor.Center, Vector2.Zero, new(980, 200));
+        UiKit.Title(card, "Text", "ADVERTISEMENT COMING UP", UiAnchor.Center, Vector2.Zero, new(920, 120));
         cover.gameObject.SetActive(false);
         return cover.gameObject;
     }

@@ -26,10 +26,10 @@ public sealed class RewardKindTests : IDisposable
         GameManager.MissionRewardAmount = 1250;
         PlayerPrefsClass.SetTotalCoins(1250);
 
-        Manager.rewardIndex = RewardKind.DoubleCoins;
-        Manager.ShowRewardedVideo();
+        ui.DoubleCoinsButtonfFn();
         host.Step(2);
 
+        Assert.Equal(RewardKind.DoubleCoins, Manager.rewardIndex);
         Assert.Equal(2500, GameManager.MissionRewardAmount);
         Assert.Equal(before + 2500, PlayerPrefsClass.TotalCoins);
         Assert.Equal(2500.ToString("#,#", System.Globalization.CultureInfo.CurrentCulture), ui.CoinsRewardText.text);
@@ -47,8 +47,7 @@ public sealed class RewardKindTests : IDisposable
         ui.FuelFillBar!.fillAmount = 0.3f;
         ui.DoubleFuelFillBar!.fillAmount = 0f;
 
-        Manager.rewardIndex = RewardKind.DoubleFuel;
-        Manager.ShowRewardedVideo();
+        ui.DoubleFuelButtonFn();
 
         Assert.Equal(AdsManager.DoubleFuelReward, GameManager.DoubleFuelTime);
         Assert.Equal(AdsManager.DoubleFuelReward, city.currentDoubleFuelTime);
@@ -69,8 +68,7 @@ public sealed class RewardKindTests : IDisposable
         city.currentFuelTime = 0f;
         ui.FuelFillBar!.fillAmount = 0f;
 
-        Manager.rewardIndex = RewardKind.DoubleFuel;
-        Manager.ShowRewardedVideo();
+        ui.RefuelPanelDoubleFuelButtonFn();
         Assert.Equal(GameManager.FuelTime, city.currentFuelTime);
         Assert.Equal(1f, ui.FuelFillBar.fillAmount);
         Assert.Equal(AdsManager.DoubleFuelReward, city.currentDoubleFuelTime);
