@@ -27,19 +27,15 @@ public static class BannerDecoder
         }
         try
         {
-            using (var header = new MemoryStream(bytes, writable: false))
+            if (!TryReadSize(bytes, out long width, out long height))
             {
-                var info = ImageInfo.FromStream(header);
-                if (info is not { } i)
-                {
-                    error = "the picture's header cannot be read";
-                    return null;
-                }
-                if (i.Width <= 0 || i.Height <= 0 || i.Width > MaxSide || i.Height > MaxSide || (long)i.Width * i.Height > MaxPixels)
-                {
-                    error = $"the picture claims {i.Width}x{i.Height} pixels, more than the {MaxSide}-pixel side or {MaxPixels}-pixel cap";
-                    return null;
-                }
+                error = "the picture's header cannot be read";
+                return null;
+            }
+            if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide || width * height > MaxPixels)
+            {
+                error = $"the picture claims {width}x{height} pixels, more than the {MaxSide}-pixel side or {MaxPixels}-pixel cap";
+                return null;
             }
             var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
             if (image is null || image.Data is null || image.Width <= 0 || image.Height <= 0
@@ -60,6 +56,24 @@ public static class BannerDecoder
             error = "the picture does not decode: " + e.Message;
             return null;
         }
+    }
+
+    /// <summary>The size the header claims: a PNG's from its first chunk (whatever it says), a JPEG's through the decoder's header reader.</summary>
+    static bool TryReadSize(byte[] b, out long width, out long height)
+    {
+        width = height = 0;
+        if (IsPng(b))
+        {
+            if (b.Length < 24 || b[12] != (byte)'I' || b[13] != (byte)'H' || b[14] != (byte)'D' || b[15] != (byte)'R') return false;
+            width = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(b.AsSpan(16, 4));
+            height = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(b.AsSpan(20, 4));
+            return true;
+        }
+        using var header = new MemoryStream(b, writable: false);
+        if (ImageInfo.FromStream(header) is not { } info) return false;
+        width = info.Width;
+        height = info.Height;
+        return true;
     }
 
     static bool IsPng(byte[] b) =>

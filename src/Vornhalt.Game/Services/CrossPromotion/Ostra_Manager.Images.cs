@@ -132,6 +132,8 @@ public sealed partial class Ostra_Manager
             Directory.CreateDirectory(folder);
             File.WriteAllBytes(temp, bytes);
             File.Move(temp, fullName, overwrite: true);
+            // Written now by the game's clock, which the cleaning reads too.
+            File.SetLastWriteTimeUtc(fullName, Clock.UtcNow);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

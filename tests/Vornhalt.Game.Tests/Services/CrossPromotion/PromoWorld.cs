@@ -24,7 +24,11 @@ public sealed class PromoWorld : IDisposable
         ownsServer = server is null;
         Server = server ?? new PromoHttpServer(0, games);
         Host = new GameTestHost(dataDir: dataDir);
-        Log.LineWritten += (_, line) => { lock (Lines) Lines.Add(line); };
+        Log.LineWritten += (level, line) =>
+        {
+            string tag = level switch { LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", _ => "[info] " };
+            lock (Lines) Lines.Add(tag + line);
+        };
         Ostra_Manager.DiagnosticSink = Diagnostics.Add;
         if (plugin is not null) JarLoader.Bridge = plugin;
         Manager.Ostra_AdURL = Server.AdListUrl;
