@@ -160,14 +160,7 @@ public sealed partial class MainUIManager
     }
 
     /// <summary>A video doubles the mission's payout (the ads manager pays it and disables the button).</summary>
-    public void DoubleCoinsButtonfFn()
-    {
-        Press("Double Coins Button");
-        var ads = AdsManager.instance;
-        if (ads == null) return;
-        ads.rewardIndex = RewardKind.DoubleCoins;
-        ads.ShowRewardedVideo();
-    }
+    public void DoubleCoinsButtonfFn() => ShowRewardedVideoFor("Double Coins Button", RewardKind.DoubleCoins);
 
     public void MissionCompleteContinueButtonFn()
     {

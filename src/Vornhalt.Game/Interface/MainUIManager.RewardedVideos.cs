@@ -10,9 +10,6 @@ public sealed partial class MainUIManager
     /// <summary>The refuel panel's double-fuel button: the same as the HUD's.</summary>
     public void RefuelPanelDoubleFuelButtonFn() => DoubleFuelButtonFn();
 
-    /// <summary>The mission complete panel's button: a video that doubles the mission's coins.</summary>
-    public void DoubleCoinsButtonfFn() => ShowRewardedVideoFor("Double Coins Button", RewardKind.DoubleCoins);
-
     /// <summary>The shape of every rewarded-video button: click sound, its event, its reward kind, the video.</summary>
     void ShowRewardedVideoFor(string eventName, int kind)
     {
