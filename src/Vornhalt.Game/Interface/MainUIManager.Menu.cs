@@ -1,3 +1,4 @@
+using Vornhalt.Engine.UI;
 
 namespace Vornhalt.Game.Interface;
 
@@ -10,6 +11,12 @@ public sealed partial class MainUIManager
 {
     /// <summary>The reward-given panel's double-reward button, shown only while doubling is on offer.</summary>
     public GameObject? DoubleRewardButton;
+
+    /// <summary>The picture of the prize just won, shown on the wheel's reward panel.</summary>
+    public Image? CurrentRewardImage;
+
+    /// <summary>The amount on the daily rewards' reward-given panel.</summary>
+    public Text? RewardGivenText;
 
     /// <summary>The badge turn of the garage view.</summary>
     static readonly Vector3 StageBadgeAngles = new(0, 90, 0);

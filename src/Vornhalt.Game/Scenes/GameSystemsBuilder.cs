@@ -17,6 +17,9 @@ public static class GameSystemsBuilder
                       ?? throw new InvalidOperationException("the content must be loaded before the game's systems are built");
         created = true;
         new GameObject("MainGameHandler").AddComponent<MainGameHandler>(h => h.BuildTemplates(content));
+        // The reminders exist before the wheel and the calendar, which schedule them at their start.
+        new GameObject("DesktopNotificationService").AddComponent<DesktopNotificationService>();
+        new GameObject("MobilePushNotificationManager").AddComponent<MobilePushNotificationManager>();
         InterfaceBuilder.Build();
         new GameObject("MissionsManager").AddComponent<MissionsManager>(m => m.LoadMissions(content.Missions));
         new GameObject("SoundManager").AddComponent<SoundManager>();

@@ -56,7 +56,7 @@ public static partial class InterfaceBuilder
     }
 
     /// <summary>
-    /// A menu screen whose contents come later (the daily rewards, the lucky wheel, the top games):
+    /// A menu screen whose contents come later (the top games):
     /// a line saying so and the close control that takes the player back to the main menu.
     /// </summary>
     static GameObject MenuPlaceholder(GameObject panel, Action close)

@@ -82,16 +82,20 @@ public sealed partial class AdsManager
         ui.UpdateTotalCoins();
     }
 
-    /// <summary>Kind 5: the daily reward's claim by video.</summary>
-    void GiveDailyReward()
+    /// <summary>Kind 5: the daily reward's claim by video collects the current card.</summary>
+    static void GiveDailyReward()
     {
-        Log.Info("ads: the daily reward video was watched, but there are no daily rewards to claim yet");
+        var daily = Daily_Reward_Manager.Instance;
+        if (daily != null) daily.ChestClick();
+        else Log.Warning("ads: the daily reward video was watched, but there is no daily reward calendar");
     }
 
     /// <summary>Kind 7: a spin of the lucky wheel paid by video.</summary>
-    void GiveWheelSpin()
+    static void GiveWheelSpin()
     {
-        Log.Info("ads: the wheel spin video was watched, but there is no lucky wheel to spin yet");
+        var wheel = SpinWheel.Instance;
+        if (wheel != null) wheel.SpinWithAd();
+        else Log.Warning("ads: the wheel spin video was watched, but there is no lucky wheel");
     }
 
     /// <summary>

@@ -139,17 +139,15 @@ public sealed class MainMenuTests : IDisposable
         Assert.True(host.Host.QuitRequested);
     }
 
-    [Theory]
-    [InlineData(true, false)]
-    [InlineData(false, true)]
-    public void TheRewardGivenPanelOffersTheDoubleRewardUnlessCoinsAreDoubled(bool doubled, bool offered)
+    [Fact]
+    public void TheRewardGivenPanelOffersNoUnpaidDoubleAndOkayGoesBackToTheCalendar()
     {
         MenuScene.ReachFirstMenu(host);
-        GameManager.is2xCoins = doubled;
+        // A daily claim clears the flag; the panel must still not offer a doubling nothing pays.
+        GameManager.is2xCoins = false;
         Manager.RewardGivenPanel!.SetActive(true);
         host.Step(1);
-        Assert.Equal(offered, Manager.DoubleRewardButton!.activeSelf);
-        Assert.Equal(["Double Reward Button"], EventsOf(host, Manager.DoubleRewardButtonFn));
+        Assert.Null(Manager.RewardGivenPanel.transform.FindDeep("DoubleRewardButton"));
 
         Assert.Equal(["Reward Panel Okay Button"], EventsOf(host, Manager.RewardPanelOkayButtonFn));
         host.Host.RunSeconds(SwitchSeconds);
