@@ -77,6 +77,8 @@ internal sealed class WindowRunner : IDisposable
             if (host is null) return GameEntry.ExitFailed;
             // Links the game opens go to the system's browser (the host only records them).
             Application.UseSystemLinkOpener();
+            // Reminders that come due reach the desktop too, where it has notify-send.
+            DesktopNotificationService.DesktopSender = NotifySend.Sender();
             using var runner = new WindowRunner(o, host);
             try { code = runner.Loop(); }
             catch (ContentException e) { code = GameEntry.Report(e); }

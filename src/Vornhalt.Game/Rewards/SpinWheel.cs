@@ -84,6 +84,9 @@ public sealed class SpinWheel : Component
 
     [NonSerialized] bool isDuplicate;
 
+    /// <summary>Where the spin's draw in [0, 1] comes from; the game's random numbers when not set.</summary>
+    [NonSerialized] internal Func<double>? draw;
+
     static readonly Action<AudioSource, float> SetVolume = static (source, v) => source.volume = v;
 
     string LastChestOpenString
@@ -248,7 +251,7 @@ public sealed class SpinWheel : Component
         }
         if (spinning || prize.Count == 0) return;
 
-        int k = Math.Min(SegmentFor(Rand.value), prize.Count - 1);
+        int k = Math.Min(SegmentFor(draw?.Invoke() ?? Rand.value), prize.Count - 1);
         if (k == CarSegment) GivePrizeCar(ui);
         Log.Info("spin segment " + k);
         OnStartSpinAction?.Invoke(k);
