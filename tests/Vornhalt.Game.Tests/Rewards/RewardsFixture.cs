@@ -34,6 +34,13 @@ internal static class RewardsFixture
     public static ulong StoredStamp =>
         ulong.Parse(PlayerPrefs.GetString(RewardTimer.LastChestOpenKey, ""), CultureInfo.InvariantCulture);
 
+    /// <summary>The shared stamp was made in the first second after <see cref="Start"/>.</summary>
+    public static void AssertStampedAtStart()
+    {
+        ulong start = (ulong)Start.ToLocalTime().Ticks;
+        Assert.InRange(StoredStamp, start, start + (ulong)TimeSpan.TicksPerSecond);
+    }
+
     /// <summary>Moves the wall clock past <paramref name="ms"/> milliseconds of waiting.</summary>
     public static void PassWait(GameTestHost host, float ms)
     {
