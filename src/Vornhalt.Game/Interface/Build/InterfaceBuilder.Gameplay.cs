@@ -9,16 +9,16 @@ public static partial class InterfaceBuilder
     /// <summary>The pause panel: resume first, then restart, settings, garage and home.</summary>
     static GameObject PauseScreen(Component canvas, MainUIManager ui)
     {
-        var panel = UiKit.Modal(canvas, "PausePanel", "PAUSED", new(1100, 760), out var card);
-        var resume = UiKit.PrimaryButton(card, "ResumeButton", "RESUME", UiAnchor.Center, new(0, 130), new(620, 120),
+        var panel = UiKit.Modal(canvas, "PausePanel", "PAUSED", new(1100, 660), out var card);
+        var resume = UiKit.PrimaryButton(card, "ResumeButton", "RESUME", UiAnchor.Center, new(0, 90), new(620, 120),
             Icons.Get(IconKind.Play), static () => MainUIManager.Instance?.ResumeButtonFn());
-        var restart = UiKit.SecondaryButton(card, "RestartButton", "RESTART", UiAnchor.Center, new(-250, -20), WideButton,
+        var restart = UiKit.SecondaryButton(card, "RestartButton", "RESTART", UiAnchor.Center, new(-250, -60), WideButton,
             Icons.Get(IconKind.Reset), static () => MainUIManager.Instance?.GameplayRestartButtonFn());
-        var settings = UiKit.SecondaryButton(card, "SettingButton", "SETTINGS", UiAnchor.Center, new(250, -20), WideButton,
+        var settings = UiKit.SecondaryButton(card, "SettingButton", "SETTINGS", UiAnchor.Center, new(250, -60), WideButton,
             Icons.Get(IconKind.Gear), static () => MainUIManager.Instance?.PausePanelSettingButtonFn());
-        var garage = UiKit.SecondaryButton(card, "GarageButton", "GARAGE", UiAnchor.Center, new(-250, -160), WideButton,
+        var garage = UiKit.SecondaryButton(card, "GarageButton", "GARAGE", UiAnchor.Center, new(-250, -200), WideButton,
             Icons.Get(IconKind.Garage), static () => MainUIManager.Instance?.PausePanelGarageButtonFn());
-        var home = UiKit.SecondaryButton(card, "HomeButton", "HOME", UiAnchor.Center, new(250, -160), WideButton,
+        var home = UiKit.SecondaryButton(card, "HomeButton", "HOME", UiAnchor.Center, new(250, -200), WideButton,
             Icons.Get(IconKind.Home), static () => MainUIManager.Instance?.GameplayHomeButtonFn());
         Animate(panel, (card, ElementMotion.Scale, ElementEdge.Top), (resume, ElementMotion.Fade, ElementEdge.Bottom),
             (restart, ElementMotion.Fade, ElementEdge.Bottom), (settings, ElementMotion.Fade, ElementEdge.Bottom),
@@ -33,15 +33,15 @@ public static partial class InterfaceBuilder
     static GameObject MissionAlertScreen(Component canvas, MainUIManager ui)
     {
         var panel = UiKit.Modal(canvas, "MissionAlertPanel", "INCOMING CALL", new(1300, 780), out var card);
-        UiKit.Icon(card, "Radio", Icons.Get(IconKind.Siren), UiAnchor.Top, new(-470, -190), 130f);
-        var description = UiKit.Body(card, "MissionDesctiprionText", "", UiAnchor.Top, new(70, -250), new(1000, 260), 44f,
+        UiKit.Icon(card, "Radio", Icons.Get(IconKind.Siren), UiAnchor.Top, new(-500, -190), 120f);
+        var description = UiKit.Body(card, "MissionDesctiprionText", "", UiAnchor.Top, new(80, -250), new(980, 260), 44f,
             TextAnchor.UpperLeft, UiKit.Ink);
         description.gameObject.AddComponent<TextTypewriter>();
         ui.MissionDesctiprionText = description;
         var reward = Ui.Rect(card, "Reward", UiAnchor.Center, new(0, -110), new(900, 90));
-        UiKit.Body(reward, "Label", "REWARD UP TO", UiAnchor.Left, new(120, 0), new(420, 80), 40f, TextAnchor.MiddleRight, UiKit.Muted);
-        UiKit.Icon(reward, "Coin", Icons.Get(IconKind.Coin), UiAnchor.Center, new(60, 0), 70f);
-        ui.MaxCoinsText = UiKit.Title(reward, "MaxCoinsText", "", UiAnchor.Right, new(-130, 0), new(300, 90), 64f);
+        UiKit.Body(reward, "Label", "REWARD UP TO", UiAnchor.Center, new(-160, 0), new(440, 80), 40f, TextAnchor.MiddleRight, UiKit.Muted);
+        UiKit.Icon(reward, "Coin", Icons.Get(IconKind.Coin), UiAnchor.Center, new(110, 0), 70f);
+        ui.MaxCoinsText = UiKit.Title(reward, "MaxCoinsText", "", UiAnchor.Center, new(330, 0), new(340, 90), 64f);
         ui.MaxCoinsText.alignment = TextAnchor.MiddleLeft;
         ui.MissionAcceptButton = UiKit.PrimaryButton(card, "MissionAcceptButton", "ACCEPT", UiAnchor.Bottom, new(250, 50), WideButton,
             Icons.Get(IconKind.Check), static () => MainUIManager.Instance?.MissionAcceptButtonFn());
@@ -66,9 +66,13 @@ public static partial class InterfaceBuilder
         var twice = UiKit.PrimaryButton(card, "DoubleCoinsButton", "2X", UiAnchor.Center, new(0, -130), new(640, 120),
             Icons.Get(IconKind.Video), static () => MainUIManager.Instance?.DoubleCoinsButtonfFn());
         ui.DoubleCoinsButton = twice;
+        // "DOUBLE IT" on the left half, the doubled amount with a coin on the right.
         var twiceLabel = twice.transform.Find("Text")!.gameObject.GetComponent<Text>()!;
-        twiceLabel.text = "WATCH: 2X";
-        ui._2xCoinsRewardText = UiKit.Body(twice, "_2xCoinsRewardText", "", UiAnchor.Right, new(-40, 0), new(220, 90), 44f,
+        twiceLabel.text = "DOUBLE IT";
+        twiceLabel.alignment = TextAnchor.MiddleLeft;
+        twiceLabel.rectTransform.Stretch(120, 4, 230, 4);
+        UiKit.Icon(twice, "Coin", Icons.Get(IconKind.Coin), UiAnchor.Right, new(-200, 0), 56f);
+        ui._2xCoinsRewardText = UiKit.Body(twice, "_2xCoinsRewardText", "", UiAnchor.Right, new(-24, 0), new(160, 90), 44f,
             TextAnchor.MiddleRight, UiKit.InkDark);
         var go = UiKit.PrimaryButton(card, "MissionCompleteContinueButton", "CONTINUE", UiAnchor.Bottom, new(250, 50), WideButton,
             Icons.Get(IconKind.Play), static () => MainUIManager.Instance?.MissionCompleteContinueButtonFn());
