@@ -15,6 +15,14 @@ internal sealed class RaylibFontMetrics : IFontMetrics
 
     public float lineHeight => LineHeightEms;
 
+    /// <summary>In the loaded set and really in the font file (raylib answers a missing glyph with its first one).</summary>
+    public bool CanDraw(char c)
+    {
+        if (!InterfaceCharacters.Contains(c)) return false;
+        int i = Raylib.GetGlyphIndex(font, c);
+        unsafe { return font.Glyphs[i].Value == c; }
+    }
+
     public float Advance(char c, bool bold)
     {
         if (cache.TryGetValue(c, out float w)) return w;

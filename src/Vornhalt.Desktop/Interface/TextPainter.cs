@@ -23,7 +23,7 @@ internal sealed unsafe class TextPainter : IDisposable
         string? path = FontLocator.Find();
         if (path is not null)
         {
-            var cps = Codepoints();
+            var cps = Engine.UI.InterfaceCharacters.Codepoints();
             font = Raylib.LoadFontEx(path, AtlasSize, cps, cps.Length);
             own = font.Texture.Id != 0 && font.GlyphCount > 0;
             if (!own) Log.Warning($"font {path} could not be loaded; texts use the built-in bitmap font");
@@ -39,16 +39,6 @@ internal sealed unsafe class TextPainter : IDisposable
     }
 
     public Font Font => font;
-
-    /// <summary>Printable ASCII, Latin-1 and the punctuation game texts use.</summary>
-    static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (int c = 32; c < 127; c++) list.Add(c);
-        for (int c = 160; c < 256; c++) list.Add(c);
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2605]);
-        return list.ToArray();
-    }
 
     /// <summary>Width and height of the text at the given size in pixels.</summary>
     public Vector2 Measure(ReadOnlySpan<char> text, float size)

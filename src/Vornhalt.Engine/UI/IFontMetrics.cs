@@ -11,4 +11,7 @@ public interface IFontMetrics
 
     /// <summary>Distance between baselines, in ems.</summary>
     float lineHeight { get; }
+
+    /// <summary>The font has a glyph of its own for <paramref name="c"/> (not a placeholder).</summary>
+    bool CanDraw(char c) => InterfaceCharacters.Contains(c);
 }

@@ -6,7 +6,8 @@ namespace Vornhalt.Engine.UI;
 /// <summary>
 /// A one-line text entry. A click focuses it; while focused, the characters typed each frame
 /// (<see cref="Input.typedCharacters"/>) are appended up to <see cref="characterLimit"/>, control
-/// characters are ignored, and the Backspace key (held: repeating) removes the last character. Enter,
+/// characters are ignored, a character the font cannot draw is refused (raising
+/// <see cref="onRefused"/>, so the game can say why), and the Backspace key (held: repeating) removes the last character. Enter,
 /// Escape, a press anywhere else, or the field going inactive end the edit and raise
 /// <see cref="onEndEdit"/>. Every change of the text raises <see cref="onValueChanged"/>.
 /// <see cref="textComponent"/> shows the text; <see cref="placeholder"/> is enabled while the text
@@ -32,6 +33,9 @@ public sealed class InputField : UiBehaviour, IPointerHandler
     public UiEvent<string> onValueChanged { get; set; } = new();
 
     public UiEvent<string> onEndEdit { get; set; } = new();
+
+    /// <summary>A typed character was refused because the font has no glyph for it.</summary>
+    public UiEvent<char> onRefused { get; set; } = new();
 
     [NonSerialized] bool focusedNow;
     [NonSerialized] float focusTime;
@@ -122,6 +126,11 @@ public sealed class InputField : UiBehaviour, IPointerHandler
 
     void Append(char c)
     {
+        if (!FontMetrics.current.CanDraw(c))
+        {
+            onRefused.Invoke(c);
+            return;
+        }
         if (characterLimit > 0 && textValue.Length >= characterLimit) return;
         SetText(textValue + c, notify: true);
     }

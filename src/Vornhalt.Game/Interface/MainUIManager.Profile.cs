@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Vornhalt.Engine.UI;
 
@@ -35,6 +36,30 @@ public sealed partial class MainUIManager
 
     /// <summary>The name field on the profile.</summary>
     public InputField? PlayerNameInputField;
+
+    /// <summary>Says, for a moment, why a typed character did not go into the name field.</summary>
+    public Text? NameHintText;
+
+    public const string NameHintMessage = "Can't show that sign";
+
+    const float NameHintSeconds = 2.5f;
+    static readonly WaitForSecondsRealtime NameHintWait = new(NameHintSeconds);
+    int nameHintSerial;
+
+    /// <summary>The name field refused a character its font cannot draw: the hint shows for a moment.</summary>
+    public void ShowNameHint()
+    {
+        if (NameHintText == null) return;
+        NameHintText.text = NameHintMessage;
+        NameHintText.enabled = true;
+        StartCoroutine(HideNameHint(++nameHintSerial));
+    }
+
+    IEnumerator HideNameHint(int serial)
+    {
+        yield return NameHintWait;
+        if (serial == nameHintSerial && NameHintText != null) NameHintText.enabled = false;
+    }
 
     public void ProfileButtonFn()
     {

@@ -1,13 +1,14 @@
 using System.Text;
+using Vornhalt.Engine.UI;
 
 namespace Vornhalt.Game.Interface;
 
 /// <summary>
 /// What a typed player name may be: any run of white space (tabs and line breaks too) becomes one
 /// space between words, the ends are trimmed, other control and format characters (escapes,
-/// invisible direction marks) and broken surrogates are dropped, and the rest is cut to
-/// <see cref="MaxLength"/> characters without splitting a surrogate pair. An empty result means
-/// "keep the old name".
+/// invisible direction marks) and characters the interface's font cannot draw (emoji, scripts it
+/// was not loaded with: they would show as a placeholder) are dropped, and the rest is cut to
+/// <see cref="MaxLength"/> characters. An empty result means "keep the old name".
 /// </summary>
 public static class PlayerNameRules
 {
@@ -27,14 +28,12 @@ public static class PlayerNameRules
                 continue;
             }
             if (char.IsControl(c) || char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.Format) continue;
-            bool pair = char.IsHighSurrogate(c) && i + 1 < typed.Length && char.IsLowSurrogate(typed[i + 1]);
-            if (char.IsSurrogate(c) && !pair) continue;
-            int need = (pendingSpace ? 1 : 0) + (pair ? 2 : 1);
-            if (sb.Length + need > MaxLength) break;
+            // Surrogates (emoji and the like) are never among the font's characters.
+            if (!FontMetrics.current.CanDraw(c)) continue;
+            if (sb.Length + (pendingSpace ? 2 : 1) > MaxLength) break;
             if (pendingSpace) sb.Append(' ');
             pendingSpace = false;
             sb.Append(c);
-            if (pair) sb.Append(typed[++i]);
         }
         return sb.ToString();
     }

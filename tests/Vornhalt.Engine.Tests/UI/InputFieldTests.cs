@@ -56,6 +56,20 @@ public class InputFieldTests
     }
 
     [Fact]
+    public void CharactersTheFontCannotDrawAreRefusedAndSaySo()
+    {
+        using var ui = new UiFixture();
+        var field = Ui.InputField(ui.Canvas, "Name", UiAnchor.Center, Vector2.Zero, new(600, 80), "Enter name");
+        var refused = new List<char>();
+        field.onRefused.AddListener(refused.Add);
+        ui.Frame();
+        ui.ClickAt(Middle);
+        Type(ui, "Łu\u6F22k\U0001F600é…");
+        Assert.Equal("Łuké…", field.text);
+        Assert.Equal("\u6F22\U0001F600", new string(refused.ToArray()));
+    }
+
+    [Fact]
     public void HoldingBackspaceRepeatsAndEmptiesTheField()
     {
         using var ui = new UiFixture();

@@ -37,7 +37,12 @@ public static partial class InterfaceBuilder
         field.GetComponent<Image>()!.cornerRadius = 16f;
         FitsItsBox(field.textComponent!);
         field.onEndEdit.AddListener(_ => MainUIManager.Instance?.SetPlayerName(field));
+        field.onRefused.AddListener(_ => MainUIManager.Instance?.ShowNameHint());
         ui.PlayerNameInputField = field;
+        var hint = UiKit.Body(card, "NameHintText", MainUIManager.NameHintMessage, UiAnchor.TopLeft, new(560, -284), new(270, 44), 26, TextAnchor.MiddleRight, UiKit.Gold);
+        FitsItsBox(hint);
+        hint.enabled = false;
+        ui.NameHintText = hint;
         UiKit.Body(card, "RankLabel", "RANK", UiAnchor.TopLeft, new(280, -284), new(120, 44), UiKit.SmallSize, TextAnchor.MiddleLeft, UiKit.Muted);
         Append(ref ui.CurrentRankText, UiKit.Body(card, "RankText", "", UiAnchor.TopLeft, new(400, -284), new(200, 44), 40, TextAnchor.MiddleLeft, UiKit.Gold));
 

@@ -83,6 +83,8 @@ public sealed class ProfileTests : IDisposable
         { "\u202Eevil\u200B", "evil" },
         { "ABCDEFGHIJKLMNOPQRSTUVWXY", "ABCDEFGHIJKLMNOPQRST" },
         { "Nineteen characters\U0001F600", "Nineteen characters" },
+        { "Kell \u6F22\u5B57", "Kell" }, // the font has no glyph for these: they would show as placeholders
+        { "Łukasz Dvořák", "Łukasz Dvořák" },
         { "", "Officer Dana" },
         { " \t \n ", "Officer Dana" },
     };
@@ -117,6 +119,24 @@ public sealed class ProfileTests : IDisposable
         field.DeactivateInputField();
         Assert.Equal("Chief", PlayerPrefsClass.PlayerName);
         Assert.Equal("Chief", field.text);
+    }
+
+    [Fact]
+    public void ACharacterTheFontCannotDrawIsRefusedAtTheNameFieldWithAHint()
+    {
+        MenuScene.ReachFirstMenu(host);
+        Manager.ActiveCurrentPanel(Manager.ProfilePanel);
+        host.Host.RunSeconds(SwitchSeconds);
+        var field = Manager.PlayerNameInputField!;
+        field.ActivateInputField();
+        field.SetTextWithoutNotify("");
+        foreach (char c in "K\u6F22") Vornhalt.Engine.Platform.Input.AddTypedCharacter(c);
+        host.Step();
+        Assert.Equal("K", field.text);
+        Assert.True(Manager.NameHintText!.enabled);
+        Assert.Equal(MainUIManager.NameHintMessage, Manager.NameHintText.text);
+        host.Host.RunSeconds(3f);
+        Assert.False(Manager.NameHintText.enabled);
     }
 
     [Theory]
