@@ -1,6 +1,15 @@
 using Vornhalt.Bench;
 
-// Prints the performance figures as a table: figure, budget, measured.
+// With no arguments: prints the performance figures as a table (figure, budget, measured).
+// "sheets [DIR]": writes contact sheets of the generated art to DIR (default: a temporary folder).
+if (args.Length > 0 && args[0] == "sheets")
+    return ContactSheets.Write(args.Length > 1 ? args[1] : Path.Combine(Path.GetTempPath(), "vornhalt-art"), GameBoot.FindContentDir());
+if (args.Length > 0)
+{
+    Console.Error.WriteLine("usage: Vornhalt.Bench [sheets [DIR]]");
+    return 2;
+}
+
 var rows = new List<BenchRow>();
 // The start first, while nothing of the game has been compiled yet.
 rows.AddRange(StartupBench.Run());

@@ -32,15 +32,15 @@ public class PreviewTests
     }
 
     [Fact]
-    public void Contact_sheet_of_every_icon_and_avatar()
+    public void A_sheet_lays_the_pictures_in_rows_of_cells_and_centres_each()
     {
-        var pics = Icons.All.Select(k => Icons.Get(k, 128)).ToList();
-        var sheet = ArtPreview.Sheet(pics, 8, 144);
-        Assert.Equal((8 * 144, (pics.Count + 7) / 8 * 144), (sheet.width, sheet.height));
-        var dir = Path.Combine(Path.GetTempPath(), "vornhalt-art");
-        ArtPreview.WritePng(sheet, Path.Combine(dir, "icons.png"));
-        ArtPreview.WritePng(ArtPreview.Sheet(Icons.All.Select(k => Icons.Get(k, 48)).ToList(), 8, 64), Path.Combine(dir, "icons48.png"));
-        ArtPreview.WritePng(ArtPreview.Sheet([UiSkin.Logo(256), UiSkin.Panel(256, 200, 32), UiSkin.Button(256, 88), UiSkin.RoundButton(160), UiSkin.Glow(200), UiSkin.Vignette(256, 144)], 3, 280), Path.Combine(dir, "skin.png"));
-        ArtPreview.WritePng(ArtPreview.Sheet(Enumerable.Range(0, Avatars.Count).Select(i => Avatars.Get(i, 192)).ToList(), 5, 208), Path.Combine(dir, "avatars.png"));
+        var red = new Texture2D(2, 2);
+        Array.Fill(red.pixels, new Color32(255, 0, 0));
+        var sheet = ArtPreview.Sheet([red, red, red], 2, 10);
+        Assert.Equal((20, 20), (sheet.width, sheet.height));
+        Assert.Equal(new Color32(255, 0, 0), sheet.pixels[4 * 20 + 14]);   // second cell, centre
+        Assert.Equal(new Color32(255, 0, 0), sheet.pixels[14 * 20 + 4]);   // third cell, second row
+        Assert.NotEqual(new Color32(255, 0, 0), sheet.pixels[14 * 20 + 14]); // no fourth picture
+        Assert.Throws<ArgumentException>(() => ArtPreview.Sheet([], 2, 10));
     }
 }
