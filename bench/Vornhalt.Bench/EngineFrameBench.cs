@@ -19,7 +19,7 @@ public static class EngineFrameBench
     const int WarmupFrames = 600;
     const int MeasuredFrames = 2000;
 
-    sealed class Spinner : Component
+    sealed class BenchSpinner : Component
     {
         float angle;
         protected internal override void Update()
@@ -52,7 +52,7 @@ public static class EngineFrameBench
         for (int i = 0; i < Objects; i++)
         {
             var go = new GameObject("o" + i, root.transform);
-            go.AddComponent<Spinner>();
+            go.AddComponent<BenchSpinner>();
         }
         for (int i = 0; i < Routines; i++)
         {

@@ -16,7 +16,7 @@ internal sealed unsafe class ClipBank : IDisposable
     /// <summary>Most voices one clip may have at once; further one-shots of it are dropped.</summary>
     public const int MaxAliases = 12;
 
-    sealed class Entry
+    sealed class LoadedClip
     {
         public Sound Sound;
         public bool HasSound;
@@ -29,7 +29,7 @@ internal sealed unsafe class ClipBank : IDisposable
 
     static readonly sbyte* WavType = MakeWavType();
 
-    readonly Dictionary<AudioClip, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<AudioClip, LoadedClip> entries = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>A free alias of <paramref name="clip"/>'s sound, marked in use; false when the pool is full.</summary>
     public bool TryRentSound(AudioClip clip, out Sound sound, out int slot)
@@ -85,11 +85,11 @@ internal sealed unsafe class ClipBank : IDisposable
         return true;
     }
 
-    Entry EntryOf(AudioClip clip)
+    LoadedClip EntryOf(AudioClip clip)
     {
         if (!entries.TryGetValue(clip, out var e))
         {
-            e = new Entry();
+            e = new LoadedClip();
             entries[clip] = e;
         }
         return e;

@@ -10,7 +10,7 @@ internal abstract class GpuCache<TSource, TGpu> : IDisposable where TSource : cl
 {
     public const int EvictAfterFrames = 900;
 
-    sealed class Entry
+    sealed class Copy
     {
         public TGpu Gpu = default!;
         public long Stamp = long.MinValue;
@@ -18,7 +18,7 @@ internal abstract class GpuCache<TSource, TGpu> : IDisposable where TSource : cl
         public int LastUsed;
     }
 
-    readonly Dictionary<TSource, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<TSource, Copy> entries = new(ReferenceEqualityComparer.Instance);
     readonly List<TSource> evict = new();
 
     public int Count => entries.Count;
@@ -43,7 +43,7 @@ internal abstract class GpuCache<TSource, TGpu> : IDisposable where TSource : cl
     {
         if (!entries.TryGetValue(source, out var e))
         {
-            e = new Entry();
+            e = new Copy();
             entries[source] = e;
         }
         e.LastUsed = frame;

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Vornhalt.Engine.Platform;
 using Vornhalt.Engine.Rendering;
 using Vornhalt.Engine.Scenes;
 using EColor = Vornhalt.Engine.Rendering.Color;
@@ -110,7 +111,7 @@ internal sealed unsafe class Renderer3D : IDisposable
             return;
         }
         var quality = RenderQuality.Current;
-        var (rw, rh) = ScaledTarget.SizeFor(width, height, quality.RenderScale(DisplaySettings.renderScale));
+        var (rw, rh) = ScaledTarget.SizeFor(width, height, quality.RenderScale(QualitySettings.renderScale));
         RenderSize = (rw, rh);
         bool toTexture = scaled.Begin(width, height, rw, rh);
         DrawScene(cam, rw, rh, quality);

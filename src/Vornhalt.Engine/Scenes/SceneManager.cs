@@ -9,13 +9,13 @@ namespace Vornhalt.Engine.Scenes;
 /// </summary>
 public static class SceneManager
 {
-    sealed record Entry(string Name, int Index, Action<Scene> Build);
+    sealed record BuildEntry(string Name, int Index, Action<Scene> Build);
 
-    static List<Entry> buildList = new();
+    static List<BuildEntry> buildList = new();
     static Scene? active;
     static Scene? building;
     static Scene? persistent;
-    static Entry? pending;
+    static BuildEntry? pending;
 
     /// <summary>Raised after a scene is built and its objects are awake.</summary>
     public static event Action<Scene>? sceneLoaded;
@@ -27,7 +27,7 @@ public static class SceneManager
     public static void Register(string name, int buildIndex, Action<Scene> build)
     {
         buildList.RemoveAll(e => e.Name == name || e.Index == buildIndex);
-        buildList.Add(new Entry(name, buildIndex, build));
+        buildList.Add(new BuildEntry(name, buildIndex, build));
         buildList.Sort((a, b) => a.Index.CompareTo(b.Index));
     }
 
@@ -154,9 +154,9 @@ public static class SceneManager
         if (persistent is not null) yield return persistent;
     }
 
-    static Entry? Find(string name) => buildList.Find(e => e.Name == name);
+    static BuildEntry? Find(string name) => buildList.Find(e => e.Name == name);
 
-    static Entry? Find(int index) => buildList.Find(e => e.Index == index);
+    static BuildEntry? Find(int index) => buildList.Find(e => e.Index == index);
 
     static ArgumentException UnknownName(string name) =>
         new($"no scene named \"{name}\" in the build list ({string.Join(", ", buildList.Select(e => $"\"{e.Name}\""))})");

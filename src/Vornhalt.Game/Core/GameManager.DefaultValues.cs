@@ -62,11 +62,11 @@ public static partial class GameManager
             PlayerPrefsClass.IsPedestrian = d.IsPedestrian;
             int width = PlayerPrefsClass.ScreenWidth, height = PlayerPrefsClass.ScreenHeight;
             if (d.ResolutionScale is { } scale)
-                DisplaySettings.SetResolution((int)(width * scale), (int)(height * scale), true, scale);
+                QualitySettings.SetResolution((int)(width * scale), (int)(height * scale), true, scale);
             else
-                DisplaySettings.SetResolution(width, height, true, 1f);
+                QualitySettings.SetResolution(width, height, true, 1f);
             QualitySettings.SetQualityLevel(PlayerPrefsClass.QualityNo);
-            DebugLog($"first run: {memory} MB of memory, quality {d.QualityNo}, render scale {DisplaySettings.renderScale}");
+            DebugLog($"first run: {memory} MB of memory, quality {d.QualityNo}, render scale {QualitySettings.renderScale}");
 
             PlayerPrefsClass.ControlsNo = 3;
             PlayerPrefsClass.IsEffects = false;

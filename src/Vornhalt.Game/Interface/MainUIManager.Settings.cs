@@ -94,7 +94,7 @@ public sealed partial class MainUIManager
             if (nativeX > 0 && nativeY > 0)
             {
                 var (w, h) = ResolutionForQuality(num, nativeX, nativeY);
-                DisplaySettings.SetResolution(w, h, true, QualityTenths[num] / 10f);
+                QualitySettings.SetResolution(w, h, true, QualityTenths[num] / 10f);
             }
         }
         QualitySettings.SetQualityLevel(PlayerPrefsClass.QualityNo);

@@ -41,7 +41,7 @@ public sealed class SceneScreenshotRuns : IDisposable
         small = new Lazy<string?>(() => Run("small", "2048", $"""
             wait 4
             expect call QualitySettings.GetQualityLevel = 0
-            expect DisplaySettings.renderScale = 0.5
+            expect QualitySettings.renderScale = 0.5
             load "{GameManager.GameplaySceneName}"
             wait 3
             screenshot {Shot("city-small")}

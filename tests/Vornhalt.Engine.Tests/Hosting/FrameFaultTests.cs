@@ -44,7 +44,7 @@ public sealed class FrameFaultTests
         void ByName() => Fail("invoke");
     }
 
-    sealed class Counter : Component
+    sealed class FaultCounter : Component
     {
         public int Updates;
         protected internal override void Update() => Updates++;
@@ -64,7 +64,7 @@ public sealed class FrameFaultTests
         FrameFaults.Caught += (e, w) => caught.Add((e, w));
         var bad = new GameObject("bad").AddComponent<Thrower>(x => x.In = where);
         // Created after the thrower, so it runs after it in every pass.
-        var next = new GameObject("next").AddComponent<Counter>();
+        var next = new GameObject("next").AddComponent<FaultCounter>();
 
         t.Step(5, 1f / 30f);
 
@@ -85,7 +85,7 @@ public sealed class FrameFaultTests
         using var t = new TestHost();
         FrameFaults.Caught += (_, _) => throw new IOException("disk gone");
         new GameObject("bad").AddComponent<Thrower>(x => x.In = "Update");
-        var next = new GameObject("next").AddComponent<Counter>();
+        var next = new GameObject("next").AddComponent<FaultCounter>();
 
         t.Step(3, 1f / 30f);
 

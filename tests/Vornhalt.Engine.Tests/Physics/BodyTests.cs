@@ -16,7 +16,7 @@ public class BodyTests
         var wall = Box("wall", new Vector3(5, 0, 0), new Vector3(1, 3, 10));
         var wallLog = Record(wall);
         var car = Ball("car", Vector3.Zero, new Vector3(12, 0, 0));
-        var carLog = car.GetComponent<Recorder>()!;
+        var carLog = car.GetComponent<PhysicsRecorder>()!;
 
         t.Step(100, Step);
 

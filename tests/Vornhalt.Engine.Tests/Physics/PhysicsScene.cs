@@ -25,14 +25,14 @@ internal static class PhysicsScene
         go.AddComponent<CircleCollider>(c => { c.radius = 0.5f; c.isTrigger = trigger; });
         var rb = go.AddComponent<Rigidbody>();
         rb.velocity = velocity;
-        go.AddComponent<Recorder>();
+        go.AddComponent<PhysicsRecorder>();
         return rb;
     }
 
-    public static Recorder Record(GameObject go) => go.GetComponent<Recorder>() ?? go.AddComponent<Recorder>();
+    public static PhysicsRecorder Record(GameObject go) => go.GetComponent<PhysicsRecorder>() ?? go.AddComponent<PhysicsRecorder>();
 }
 
-internal sealed class Recorder : Component
+internal sealed class PhysicsRecorder : Component
 {
     public readonly List<string> Events = new();
     public float LastImpactSpeed;

@@ -13,7 +13,7 @@ public class TriggerTests
         var zone = Box("zone", new Vector3(5, 0, 0), new Vector3(2, 1, 2), trigger: true);
         var zoneLog = Record(zone);
         var car = Ball("car", Vector3.Zero, new Vector3(10, 0, 0));
-        var carLog = car.GetComponent<Recorder>()!;
+        var carLog = car.GetComponent<PhysicsRecorder>()!;
 
         float enteredAt = float.NaN;
         for (int i = 0; i < 100 && zoneLog.Events.Count < 2; i++)
@@ -57,7 +57,7 @@ public class TriggerTests
         t.Step(50, Step);
 
         Assert.Equal(new[] { "enter probe", "exit probe" }, wallLog.Events);
-        Assert.Equal(new[] { "enter wall", "exit wall" }, probe.GetComponent<Recorder>()!.Events);
+        Assert.Equal(new[] { "enter wall", "exit wall" }, probe.GetComponent<PhysicsRecorder>()!.Events);
         Assert.Equal(10f, probe.position.X, 1);
         Assert.Equal(0, PhysicsEvents.InsideCount);
     }
@@ -112,7 +112,7 @@ public class TriggerTests
         var zone = Box("zone", Vector3.Zero, new Vector3(4, 1, 4), trigger: true);
         var car = Ball("car", Vector3.Zero, Vector3.Zero);
         t.Step(2, Step);
-        var carLog = car.GetComponent<Recorder>()!;
+        var carLog = car.GetComponent<PhysicsRecorder>()!;
         Assert.Equal(new[] { "enter zone" }, carLog.Events);
 
         zone.SetActive(false);
@@ -129,7 +129,7 @@ public class TriggerTests
         var zone = Box("zone", new Vector3(0, 0, 6), new Vector3(4, 1, 2), trigger: true);
         var root = new GameObject("car");
         var rb = root.AddComponent<Rigidbody>(r => r.mass = 1200f);
-        var rootLog = root.AddComponent<Recorder>();
+        var rootLog = root.AddComponent<PhysicsRecorder>();
         var shell = new GameObject("shell", root.transform);
         shell.transform.localPosition = new Vector3(0, 0, 1);
         shell.AddComponent<BoxCollider>(c => c.size = new Vector3(2, 1, 4));

@@ -8,7 +8,7 @@ public class LifecycleTests
 {
     internal static List<string> Events = new();
 
-    class Recorder : Component
+    class LifecycleRecorder : Component
     {
         public string Tag = "";
         protected internal override void Awake() => Events.Add($"{Tag}:Awake");
@@ -27,7 +27,7 @@ public class LifecycleTests
         Events.Clear();
         using var t = new TestHost();
         var go = new GameObject("a");
-        go.AddComponent<Recorder>(r => r.Tag = "a");
+        go.AddComponent<LifecycleRecorder>(r => r.Tag = "a");
         Assert.Equal(new[] { "a:Awake", "a:OnEnable" }, Events);
 
         Events.Clear();
@@ -56,7 +56,7 @@ public class LifecycleTests
         var parent = new GameObject("p");
         parent.SetActive(false);
         var child = new GameObject("c", parent.transform);
-        child.AddComponent<Recorder>(r => r.Tag = "c");
+        child.AddComponent<LifecycleRecorder>(r => r.Tag = "c");
         Assert.Empty(Events);
         t.Step();
         Assert.Empty(Events);

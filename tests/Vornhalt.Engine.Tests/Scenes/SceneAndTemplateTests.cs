@@ -6,7 +6,7 @@ namespace Vornhalt.Engine.Tests.Scenes;
 
 public class SceneAndTemplateTests
 {
-    class Counter : Component
+    class TemplateCounter : Component
     {
         public int Ticks;
         public int Awakes;
@@ -59,7 +59,7 @@ public class SceneAndTemplateTests
         using var t = new TestHost(Boot);
         Assert.Equal("First", SceneManager.GetActiveScene().name);
         var keeper = new GameObject("keeper");
-        var counter = keeper.AddComponent<Counter>();
+        var counter = keeper.AddComponent<TemplateCounter>();
         EngineObject.DontDestroyOnLoad(keeper);
         counter.StartCoroutine(counter.Count());
         var first = GameObject.Find("first-thing");

@@ -30,8 +30,8 @@ public sealed class FirstRunTests : IDisposable
         Assert.Equal(traffic, PlayerPrefsClass.IsTraffic);
         Assert.Equal(pedestrians, PlayerPrefsClass.IsPedestrian);
         Assert.Equal(quality, QualitySettings.GetQualityLevel());
-        Assert.Equal((width, height, true), (DisplaySettings.width, DisplaySettings.height, DisplaySettings.fullScreen));
-        Assert.Equal(scale, DisplaySettings.renderScale);
+        Assert.Equal((width, height, true), (QualitySettings.requestedWidth, QualitySettings.requestedHeight, QualitySettings.requestedFullScreen));
+        Assert.Equal(scale, QualitySettings.renderScale);
         // The native size is recorded before the resolution changes.
         Assert.Equal((1280, 720), (PlayerPrefsClass.ScreenWidth, PlayerPrefsClass.ScreenHeight));
     }

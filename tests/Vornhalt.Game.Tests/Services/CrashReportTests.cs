@@ -19,7 +19,7 @@ public sealed class CrashReportTests
         }
     }
 
-    sealed class Counter : Component
+    sealed class CrashCounter : Component
     {
         public int Updates;
         protected override void Update() => Updates++;
@@ -42,7 +42,7 @@ public sealed class CrashReportTests
         PlayerPrefsClass.PlayerName = "Zelda Quickfoot";
         Log.Info("welcome back, Zelda Quickfoot");
         var broken = new GameObject("Dashboard").AddComponent<BrokenGauge>();
-        var after = new GameObject("After").AddComponent<Counter>();
+        var after = new GameObject("After").AddComponent<CrashCounter>();
 
         // The splash hands over to the main menu 2.5 s in, with the broken gauge throwing every frame.
         host.Host.RunSeconds(4f);

@@ -10,7 +10,7 @@ internal sealed class PedestrianBuilder
 {
     const float MaxGap = 15f;
 
-    sealed class Node
+    sealed class WalkNode
     {
         public Vector3 Position;
         public bool CrossingEnd;
@@ -20,7 +20,7 @@ internal sealed class PedestrianBuilder
     readonly record struct Stop(float T, Vector3 Position, int Crossing, bool SideA);
 
     readonly CityBuild city;
-    readonly List<Node> nodes = [];
+    readonly List<WalkNode> nodes = [];
     readonly List<Stop>[] loops;
     readonly GroundRect[] loopRects;
 
@@ -124,7 +124,7 @@ internal sealed class PedestrianBuilder
             else
             {
                 index = nodes.Count;
-                nodes.Add(new Node { Position = s.Position });
+                nodes.Add(new WalkNode { Position = s.Position });
             }
             if (s.Crossing >= 0)
             {
@@ -134,7 +134,7 @@ internal sealed class PedestrianBuilder
             // fill the stretch to the next stop
             float t0 = s.T, t1 = k + 1 < stops.Count ? stops[k + 1].T : perimeter;
             int pieces = (int)MathF.Ceiling((t1 - t0) / MaxGap);
-            for (int p = 1; p < pieces; p++) nodes.Add(new Node { Position = PointAt(r, t0 + (t1 - t0) * p / pieces) });
+            for (int p = 1; p < pieces; p++) nodes.Add(new WalkNode { Position = PointAt(r, t0 + (t1 - t0) * p / pieces) });
         }
         int last = nodes.Count - 1;
         for (int n = first; n < last; n++) Join(n, n + 1);

@@ -8,7 +8,7 @@ namespace Vornhalt.Game.Generation.City;
 /// </summary>
 internal sealed class TrafficGraphBuilder
 {
-    sealed class Node
+    sealed class LaneNode
     {
         public Vector3 Position;
         public float Heading;
@@ -18,7 +18,7 @@ internal sealed class TrafficGraphBuilder
     }
 
     readonly CityBuild city;
-    readonly List<Node> nodes = [];
+    readonly List<LaneNode> nodes = [];
 
     TrafficGraphBuilder(CityBuild city) => this.city = city;
 
@@ -59,7 +59,7 @@ internal sealed class TrafficGraphBuilder
         city.Lanes.Add(new TrafficLane(lane, s.Index, forward ? s.From : s.To, forward ? s.To : s.From, heading, start, end, nodes.Count, steps + 1));
         for (int k = 0; k <= steps; k++)
         {
-            var n = new Node { Position = Vector3.Lerp(start, end, k / (float)steps), Heading = heading, Lane = lane };
+            var n = new LaneNode { Position = Vector3.Lerp(start, end, k / (float)steps), Heading = heading, Lane = lane };
             if (k < steps) n.Next.Add(nodes.Count + 1);
             else { n.IsStopLine = true; n.Junction = forward ? s.To : s.From; }
             nodes.Add(n);
@@ -112,7 +112,7 @@ internal sealed class TrafficGraphBuilder
             float t = k / (float)(count + 1);
             var pos = (1 - t) * (1 - t) * p0 + 2 * (1 - t) * t * control + t * t * p2;
             var tangent = 2 * (1 - t) * (control - p0) + 2 * t * (p2 - control);
-            var n = new Node { Position = pos, Heading = Pose.HeadingOf(tangent), Junction = j.Index };
+            var n = new LaneNode { Position = pos, Heading = Pose.HeadingOf(tangent), Junction = j.Index };
             nodes[previous].Next.Add(nodes.Count);
             previous = nodes.Count;
             nodes.Add(n);

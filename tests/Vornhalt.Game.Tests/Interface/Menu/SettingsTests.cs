@@ -32,8 +32,8 @@ public sealed class SettingsTests : IDisposable
 
         var events = EventsOf(host, () => Manager.QualityButtonFn(level));
 
-        Assert.Equal((width, height), (DisplaySettings.width, DisplaySettings.height));
-        Assert.True(DisplaySettings.fullScreen);
+        Assert.Equal((width, height), (QualitySettings.requestedWidth, QualitySettings.requestedHeight));
+        Assert.True(QualitySettings.requestedFullScreen);
         Assert.Equal(level, QualitySettings.GetQualityLevel());
         Assert.Equal(level, PlayerPrefs.GetInt("QualityNo", -1));
         Assert.Equal([level], Shown(Manager.AllQualityHighlightStates));

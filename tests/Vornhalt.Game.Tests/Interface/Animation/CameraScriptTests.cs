@@ -4,7 +4,7 @@ using Vornhalt.Engine.Timing;
 
 namespace Vornhalt.Game.Tests.Interface.Animation;
 
-public sealed class CameraTests : IDisposable
+public sealed class CameraScriptTests : IDisposable
 {
     readonly UiAnimFixture fx = new();
 
