@@ -14,12 +14,14 @@ public static class GameBoot
     {
         // First, so that a fault anywhere from here on leaves a report.
         CrashReporter.Install(Application.persistentDataPath);
+        Analytics.Start();
         string dir = options.ContentDir ?? FindContentDir();
         var content = GameContent.Load(dir);
         if (options.PromoHost is { } host)
             content = content with { CrossPromotion = content.CrossPromotion with { Host = host } };
         GameContent.Current = content;
         Application.identifier = content.ApplicationId;
+        ConsentService.Region = options.ConsentRegion ?? content.Consent.Region;
         // Text resources (the player names) come from the same folder as the content file.
         Resources.ContentDirectory = dir;
         AdsManager.NoAds = options.NoAds;

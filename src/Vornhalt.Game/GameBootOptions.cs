@@ -11,4 +11,7 @@ public sealed class GameBootOptions
 
     /// <summary>Scheme and host of the cross-promotion server in place of the content's (an http or https address); null keeps the content's.</summary>
     public string? PromoHost { get; init; }
+
+    /// <summary>Where the player is for consent (--consent-region); null: content/game.json's "region".</summary>
+    public ConsentRegion? ConsentRegion { get; init; }
 }

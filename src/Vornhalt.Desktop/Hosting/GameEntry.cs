@@ -24,7 +24,7 @@ internal static class GameEntry
         Device.OverrideMemoryMb = o.MemoryMb;
         Device.isHandheld = o.Handheld;
         if (o.ClockUtc is { } clock) Clock.Set(clock);
-        GameBoot.Boot(new GameBootOptions { ContentDir = o.ContentDir, NoAds = o.NoAds, PromoHost = o.PromoHost });
+        GameBoot.Boot(new GameBootOptions { ContentDir = o.ContentDir, NoAds = o.NoAds, PromoHost = o.PromoHost, ConsentRegion = o.ConsentRegion });
     };
 
     /// <summary>

@@ -27,6 +27,7 @@ internal sealed class LaunchOptions
     public DateTime? ClockUtc;
     public bool NoAds;
     public bool ThrowAtTop;
+    public ConsentRegion? ConsentRegion;
 
     /// <summary>
     /// One option: <c>Value</c> names its argument (null for a switch); <c>Apply</c> returns an error or null.
@@ -50,6 +51,8 @@ internal sealed class LaunchOptions
             static (o, v) => ParseCount(v, "--memory-mb", 1, n => o.MemoryMb = n)),
         new("--content", "DIR", "read game.json and names.txt from DIR instead of content/",
             static (o, v) => { o.ContentDir = v; return null; }),
+        new("--consent-region", "EEA|other|auto", "where the player is for consent (default: content/game.json's \"region\")",
+            static (o, v) => (o.ConsentRegion = ConsentService.ParseRegion(v)) is null ? $"--consent-region wants EEA, other or auto, not \"{v}\"" : null),
         new("--handheld", null, "behave as a handheld device", static (o, _) => { o.Handheld = true; return null; }),
         new("--promo-host", "URL", "cross-promotion server (e.g. http://127.0.0.1:8790) instead of the content's",
             static (o, v) => ParsePromoHost(o, v)),

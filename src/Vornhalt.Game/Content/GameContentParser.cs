@@ -255,7 +255,13 @@ internal static class GameContentParser
         string id = o.String("testDeviceId");
         if (id.Length != 32 || !id.All(Uri.IsHexDigit))
             throw o.Error("testDeviceId", $"must be 32 hex digits, found \"{id}\"");
+        var region = ConsentRegion.Auto;
+        if (o.Has("region"))
+        {
+            string text = o.String("region");
+            region = ConsentService.ParseRegion(text) ?? throw o.Error("region", $"must be \"auto\", \"EEA\" or \"other\", found \"{text}\"");
+        }
         o.End();
-        return new ConsentConfig { TestDeviceId = id };
+        return new ConsentConfig { TestDeviceId = id, Region = region };
     }
 }

@@ -6,8 +6,9 @@ namespace Vornhalt.Game.Interface;
 /// Escape (or the pad's B) in the menus: an ad on screen is skipped or closed first; otherwise the
 /// top-most thing open closes, or its screen goes back, through the same handler its own back or
 /// close button runs. Prompts over a screen come first
-/// (the rate prompt answers "Later", the reminder closes), then the avatar row, then the screen
-/// itself. The main menu and the start panel have nothing to go back to; in the city, Escape pauses and resumes.
+/// (the consent form closes unanswered, the rate prompt answers "Later", the reminder closes), then
+/// the avatar row, then the screen itself. The main menu and the start panel have nothing to go
+/// back to; in the city, Escape pauses and resumes.
 /// </summary>
 public sealed partial class MainUIManager
 {
@@ -31,6 +32,7 @@ public sealed partial class MainUIManager
     {
         var ad = AdsManager.instance is { } ads ? ads.adScreen : null;
         if (ad != null && ad.IsShowing) return ad.Back;
+        if (Open(ConsentPanel)) return ConsentFormDismissFn;
         if (Open(RateUsPanel)) return RateUsLaterFn;
         if (Open(ReadyToUnlockCarPanel)) return CloseReadyToUnlockCarPanelFn;
         if (Open(AvatarSelectionPanel)) return AvatarPanelContinueButtonFn;

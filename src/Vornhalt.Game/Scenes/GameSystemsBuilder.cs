@@ -29,6 +29,7 @@ public static class GameSystemsBuilder
         crash.AddComponent<CrashDrill>();
         // Kept for the whole run, so returning to the menu never downloads the ad list again.
         new GameObject("Ostra_Manager").AddComponent<Ostra_Manager>();
+        new GameObject("Analytics").AddComponent<AnalyticsPump>();
         LoadingScreen.Prepare();
     }
 }

@@ -70,6 +70,11 @@ public static class GarageSceneBuilder
             m.PoliceBadge = badges;
             m.PoliceBadgeCam = badgeCam;
         });
+
+        // The consent flow asks at every main-menu start until the player has answered.
+        var consent = new GameObject("GDPRScript");
+        consent.AddComponent<GDPRScript>();
+        consent.AddComponent<AppTrackingTransparencyExample>();
     }
 
     static GameObject CameraObject(string name, Vector3 position, Quaternion rotation, float depth)

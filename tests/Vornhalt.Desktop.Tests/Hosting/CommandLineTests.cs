@@ -40,6 +40,7 @@ public class CommandLineTests
     [InlineData("unknown option --placeholder", "--placeholder")]
     [InlineData("--clock wants a date and time with its zone", "--clock", "2027-01-01T09:00:00")]
     [InlineData("--clock wants a date and time with its zone", "--clock", "tomorrow")]
+    [InlineData("--consent-region wants EEA, other or auto, not \"EU\"", "--consent-region", "EU")]
     public void BadOptionsExitWithCodeTwoAndSayWhy(string message, params string[] args)
     {
         var r = DesktopProcess.Run(TimeSpan.FromSeconds(30), args);
@@ -75,8 +76,13 @@ public class CommandLineTests
         Assert.Equal(new DateTime(2027, 1, 1, 9, 0, 0, DateTimeKind.Utc), c.ClockUtc);
         Assert.Equal(DateTimeKind.Utc, c.ClockUtc!.Value.Kind);
 
+        var r = LaunchOptions.Parse(["--consent-region", "eea"], out error);
+        Assert.True(r is not null, error);
+        Assert.Equal(ConsentRegion.EEA, r.ConsentRegion);
+
         var d = LaunchOptions.Parse([], out _)!;
         Assert.Null(d.ClockUtc);
+        Assert.Null(d.ConsentRegion);
         Assert.Equal((1280, 720, null, false, false), (d.Width, d.Height, d.Frames, d.Headless, d.Help));
         Assert.Equal((null, null, null, false), (d.Script, d.MemoryMb, d.ContentDir, d.Handheld));
     }

@@ -66,6 +66,7 @@ public sealed class GameContentTests : IDisposable
         { "unknown mission kind", "missions[0].kind", "unknown mission kind \"race\"" },
         { "seven wheel prizes", "luckyWheel.prizes", "must hold exactly 8 entries, found 7" },
         { "short consent id", "consent.testDeviceId", "must be 32 hex digits" },
+        { "unknown consent region", "consent.region", "must be \"auto\", \"EEA\" or \"other\", found \"Mars\"" },
         { "link without scheme", "links.privacyPolicy", "must be an http or https address" },
         { "too few cars", "cars", "must hold at least 4 entries, found 3" },
     };
@@ -89,6 +90,7 @@ public sealed class GameContentTests : IDisposable
             case "unknown mission kind": root["missions"]![0]!["kind"] = "race"; break;
             case "seven wheel prizes": root["luckyWheel"]!["prizes"]!.AsArray().RemoveAt(7); break;
             case "short consent id": root["consent"]!["testDeviceId"] = "abc123"; break;
+            case "unknown consent region": root["consent"]!["region"] = "Mars"; break;
             case "link without scheme": root["links"]!["privacyPolicy"] = "quillmoor.example.com/privacy"; break;
             case "too few cars": while (cars.Count > 3) cars.RemoveAt(cars.Count - 1); break;
         }

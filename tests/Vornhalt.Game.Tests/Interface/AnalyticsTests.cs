@@ -11,8 +11,15 @@ public sealed class AnalyticsTests : IDisposable
     public void Dispose() => host.Dispose();
 
     static string[] Events(string dir) =>
-        File.ReadAllLines(Path.Combine(dir, Analytics.FileName))
+        Flushed(Path.Combine(dir, Analytics.FileName))
             .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()!).ToArray();
+
+    /// <summary>The file's lines once everything logged is on the disk.</summary>
+    static string[] Flushed(string file)
+    {
+        Analytics.Flush();
+        return File.ReadAllLines(file);
+    }
 
     [Fact]
     public void EachPressWritesOneJsonLineNamedByTheControlsText()
@@ -23,7 +30,7 @@ public sealed class AnalyticsTests : IDisposable
         foreach (var n in names) ui.AnalyticsClickEvent(n);
 
         Assert.Equal(names, Events(host.Dir));
-        var line = File.ReadAllLines(Path.Combine(host.Dir, Analytics.FileName))[0];
+        var line = Flushed(Path.Combine(host.Dir, Analytics.FileName))[0];
         Assert.Equal("2027-01-01T09:00:00.250Z", JsonDocument.Parse(line).RootElement.GetProperty("time").GetString());
     }
 
@@ -39,6 +46,7 @@ public sealed class AnalyticsTests : IDisposable
         ui.AnalyticsClickEvent("Garage Button");
         ui.AnalyticsClickEvent("Setting Button");
         host.Step(3);
+        Analytics.Flush();
 
         Assert.Equal(2, Analytics.Failed);
         Assert.Equal(0, Analytics.Written);
@@ -91,6 +99,7 @@ public sealed class AnalyticsTests : IDisposable
         MenuScene.ReachFirstMenu(host);
         var ui = MainUIManager.Instance!;
         string file = Path.Combine(host.Dir, Analytics.FileName);
+        Analytics.Flush();
         int before = File.Exists(file) ? File.ReadAllLines(file).Length : 0;
 
         typeof(MainUIManager).GetMethod(handler, args.Select(a => a.GetType()).ToArray())!.Invoke(ui, args);

@@ -11,8 +11,8 @@ public static partial class InterfaceBuilder
 
     /// <summary>
     /// The settings: the six on/off settings down the left, the graphics quality (six levels in
-    /// two rows) and the steering method (four in two rows) on the right, back and the privacy
-    /// policy along the bottom. Every choice carries its highlight.
+    /// two rows) and the steering method (four in two rows) on the right, back, the privacy
+    /// policy and the privacy choices (the consent form again) along the bottom. Every choice carries its highlight.
     /// </summary>
     static GameObject SettingsScreen(Component canvas, MainUIManager ui)
     {
@@ -44,6 +44,8 @@ public static partial class InterfaceBuilder
             Icons.Get(IconKind.ArrowLeft), static () => MainUIManager.Instance?.SettingBackButtonFn());
         UiKit.SecondaryButton(card, "PrivacyPolicyButton", "PRIVACY POLICY", UiAnchor.BottomLeft, new(40, 50), new(420, 90),
             null, static () => MainUIManager.Instance?.PrivayPolicyButtonFn());
+        UiKit.SecondaryButton(card, "PrivacyChoicesButton", "PRIVACY CHOICES", UiAnchor.BottomRight, new(-40, 50), new(420, 90),
+            null, static () => MainUIManager.Instance?.PrivacyChoicesButtonFn());
 
         Animate(panel, (card, ElementMotion.Scale, ElementEdge.Top), (back, ElementMotion.Fade, ElementEdge.Bottom));
         return panel;

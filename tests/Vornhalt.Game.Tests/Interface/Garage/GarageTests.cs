@@ -191,8 +191,10 @@ public sealed class GarageTests : IDisposable
     public void EveryGarageHandlerSendsItsClickEvent()
     {
         string file = Path.Combine(host.Dir, "analytics.jsonl");
+        Analytics.Flush();
         int before = File.Exists(file) ? File.ReadAllLines(file).Length : 0;
         foreach (var (press, _) in Presses) press(ui);
+        Analytics.Flush();
 
         var sent = File.ReadAllLines(file).Skip(before)
             .Select(line => System.Text.Json.JsonDocument.Parse(line).RootElement.GetProperty("event").GetString())

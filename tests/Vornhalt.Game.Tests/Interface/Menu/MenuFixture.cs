@@ -13,6 +13,7 @@ internal static class MenuFixture
     public static List<string> Events(GameTestHost host)
     {
         string path = Path.Combine(host.Dir, "analytics.jsonl");
+        Analytics.Flush();
         if (!File.Exists(path)) return new();
         return File.ReadAllLines(path)
             .Where(l => l.Length > 0)

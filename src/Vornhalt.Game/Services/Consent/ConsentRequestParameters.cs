@@ -1,0 +1,4 @@
+namespace Vornhalt.Game.Services.Consent;
+
+/// <summary>What a consent information update is asked with.</summary>
+public sealed record ConsentRequestParameters(bool TagForUnderAgeOfConsent, ConsentDebugSettings? DebugSettings);
