@@ -17,7 +17,8 @@ public static partial class InterfaceBuilder
 
     /// <summary>
     /// The consent form: what the game collects and why, and two answers, DECLINE and ACCEPT,
-    /// either of which closes it. Last in the registry, so that it covers every other panel.
+    /// either of which closes it. Next to last in the registry: it covers every
+    /// other panel, and only the fade of a panel switch draws over it.
     /// </summary>
     static GameObject ConsentScreen(Component canvas, MainUIManager ui)
     {

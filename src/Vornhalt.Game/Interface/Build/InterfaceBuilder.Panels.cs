@@ -43,7 +43,7 @@ public static partial class InterfaceBuilder
         new(SpinRewardScreen, PanelRole.None, static (ui, p) => ui.SpinRewardGivenPanel = p),
         new(ReadyToUnlockScreen, PanelRole.None, static (ui, p) => ui.ReadyToUnlockCarPanel = p),
         new(RateUsPrompt, PanelRole.None, static (ui, p) => ui.RateUsPanel = p),
-        new(static (c, _) => Fade(c), PanelRole.Switched, static (ui, p) => ui.FadePanel = p),
         new(ConsentScreen, PanelRole.None, static (ui, p) => ui.ConsentPanel = p),
+        new(static (c, _) => Fade(c), PanelRole.Switched, static (ui, p) => ui.FadePanel = p),
     ];
 }
