@@ -56,6 +56,8 @@ public sealed class AnalyticsServiceTests
             Analytics.LogEvent("Two");
             firstRun = Analytics.RunId;
         } // quits: no frame ran since the events
+        var file = Path.Combine(dir, Analytics.FileName);
+        Assert.True(File.Exists(file), "nothing was written at quit: " + string.Join(" | ", Vornhalt.Engine.Platform.Log.RecentLines.TakeLast(5)));
         Assert.Equal(["One", "Two"], Lines(dir).Select(l => l.GetProperty("event").GetString()!).ToArray());
         try
         {
