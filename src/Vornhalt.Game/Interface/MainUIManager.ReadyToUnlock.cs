@@ -7,8 +7,11 @@ namespace Vornhalt.Game.Interface;
 /// The ready-to-unlock reminder: when a locked car (never car 0) becomes affordable the reminder
 /// panel offers a shortcut to it in the garage. It shows at once the first time in a run, then at
 /// most once per <see cref="activityThreshold"/> seconds of game time, and never more than
-/// <see cref="maxShowCount"/> times per car over the life of the installation. The gameplay
-/// handler's housekeeping loop runs the check in every scene.
+/// <see cref="maxShowCount"/> times per car over the life of the installation. One car at a time:
+/// while the reminder is up no other car is offered, so a showing is spent only on the car the
+/// player sees (several cars affordable at once are offered one after the other, each once the
+/// reminder before it is gone). The gameplay handler's housekeeping loop runs the check in every
+/// scene.
 /// </summary>
 public sealed partial class MainUIManager
 {
@@ -71,12 +74,16 @@ public sealed partial class MainUIManager
         {
             if (panelShown[i] && shownCount[i] >= maxShowCount) continue;
             lastActivityTime[i] += step;
+            if (ReminderShowing) continue;
             bool due = lastActivityTime[i] >= activityThreshold;
             bool newlyAffordable = coins >= records[i].CarPrice && !PlayerPrefsClass.CheckIsCarUnlock(i)
                                    && shownCount[i] < maxShowCount && !carPanelShown[i];
             if (due || newlyAffordable) CheckForCarReadyToUnlock(i);
         }
     }
+
+    /// <summary>The reminder is on screen (for <see cref="currentCarIndexReadyToUnlock"/>).</summary>
+    bool ReminderShowing => ReadyToUnlockCarPanel != null && ReadyToUnlockCarPanel.activeSelf;
 
     /// <summary>Shows the reminder for one car if it is locked, affordable and not offered too often yet.</summary>
     public void CheckForCarReadyToUnlock(int carIndex)

@@ -87,6 +87,29 @@ public sealed class ReadyToUnlockTests : IDisposable
     }
 
     [Fact]
+    public void SeveralAffordableCarsAreOfferedOneAtATimeAndOnlyTheCarShownSpendsAShowing()
+    {
+        using var host = Launch();
+        var ui = MainUIManager.Instance!;
+        PlayerPrefsClass.TotalCoins = 3000; // cars 1 and 2 (and no other) both become affordable
+        host.Step(2);
+        int first = ui.currentCarIndexReadyToUnlock;
+        Assert.True(ui.ReadyToUnlockCarPanel!.activeSelf);
+        host.Host.RunSeconds(2f);
+        Assert.Equal(first, ui.currentCarIndexReadyToUnlock);
+        Assert.Equal(1, ui.shownCount[1] + ui.shownCount[2]);
+        Assert.Equal(1, PlayerPrefs.GetInt("PanelShowCount_" + first, 0));
+
+        // Closed, the other car gets its turn, and a showing of its own.
+        ui.CloseReadyToUnlockCarPanelFn();
+        host.Step(2);
+        int second = ui.currentCarIndexReadyToUnlock;
+        Assert.True(ui.ReadyToUnlockCarPanel.activeSelf);
+        Assert.Equal(3 - first, second);
+        Assert.Equal((1, 1), (ui.shownCount[1], ui.shownCount[2]));
+    }
+
+    [Fact]
     public void TheStarterCarIsNeverOffered()
     {
         using var host = Launch();
@@ -108,7 +131,7 @@ public sealed class ReadyToUnlockTests : IDisposable
         host.Host.RunSeconds(2f);
         Assert.Equal(GameManager.PoliceStationSceneName, SceneManager.GetActiveScene().name);
 
-        PlayerPrefsClass.TotalCoins = 3000; // cars 1 and 2: the last one checked is offered
+        PlayerPrefsClass.TotalCoins = 3000; // cars 1 and 2 both affordable
         host.Step(2);
         Assert.True(ui.ReadyToUnlockCarPanel!.activeSelf);
         int offered = ui.currentCarIndexReadyToUnlock;
