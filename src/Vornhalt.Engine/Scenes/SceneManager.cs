@@ -43,6 +43,9 @@ public static class SceneManager
 
     public static bool HasScene(string name) => buildList.Exists(e => e.Name == name);
 
+    /// <summary>The registered scene names in build order (for messages and tools; allocates).</summary>
+    public static string[] GetSceneNames() => buildList.ConvertAll(e => e.Name).ToArray();
+
     public static string NameOfIndex(int index) => Find(index)?.Name ?? throw UnknownIndex(index);
 
     public static void LoadScene(string name) => pending = Find(name) ?? throw UnknownName(name);

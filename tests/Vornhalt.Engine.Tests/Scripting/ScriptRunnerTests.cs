@@ -197,7 +197,9 @@ public class ScriptRunnerTests
     }
 
     [Theory]
-    [InlineData("call ScriptStatics.Add 1", "ScriptStatics.Add takes no 1 argument; it has (int a, int b) or (string a, string b)")]
+    [InlineData("call ScriptStatics.Add 1", "ScriptStatics.Add is given 1 argument but takes 2: (int a, int b) or (string a, string b)")]
+    [InlineData("call ScriptStatics.Twice", "ScriptStatics.Twice is given no arguments but takes 1: (int x)")]
+    [InlineData("load \"Moon Base\"", "there is no scene named \"Moon Base\"; the scenes are \"")]
     [InlineData("call ScriptStatics.Fail", "ScriptStatics.Fail threw InvalidOperationException: boom")]
     [InlineData("call ScriptStatics.Twice abc", "argument 1 (x): \"abc\" is not a whole number")]
     [InlineData("call ScriptStatics.Missing", "ScriptStatics has no static method \"Missing\"")]

@@ -105,7 +105,7 @@ internal static class ScriptCalls
         if (best is null)
         {
             if (firstWhy.Length > 0) throw new ScriptError($"cannot call {path}: {firstWhy}");
-            throw new ScriptError($"{path} takes no {args.Count} argument{(args.Count == 1 ? "" : "s")}; it has {Signatures(candidates)}");
+            throw new ScriptError($"{path} is given {Count(args.Count)} but takes {Takes(candidates)}");
         }
         isVoid = best.ReturnType == typeof(void);
         try
@@ -118,15 +118,30 @@ internal static class ScriptCalls
         }
     }
 
-    static string Signatures(List<(MethodInfo Method, object? Target)> candidates)
+    static string Count(int n) => n == 0 ? "no arguments" : n == 1 ? "1 argument" : $"{n} arguments";
+
+    /// <summary>What the methods of that name take, e.g. "1: (int num)" or "1 (int a) or 2 (int a, int b)".</summary>
+    static string Takes(List<(MethodInfo Method, object? Target)> candidates)
     {
-        var parts = new List<string>();
+        var counts = new List<string>();
+        var signatures = new List<string>();
         foreach (var (m, _) in candidates)
         {
+            var ps = m.GetParameters();
+            int required = 0;
             var names = new List<string>();
-            foreach (var p in m.GetParameters()) names.Add($"{ScriptValues.TypeName(p.ParameterType)} {p.Name}");
-            parts.Add($"({string.Join(", ", names)})");
+            foreach (var p in ps)
+            {
+                if (!p.HasDefaultValue) required++;
+                names.Add($"{ScriptValues.TypeName(p.ParameterType)} {p.Name}");
+            }
+            counts.Add(required == ps.Length ? (ps.Length == 0 ? "none" : $"{ps.Length}") : $"{required} to {ps.Length}");
+            signatures.Add($"({string.Join(", ", names)})");
         }
-        return string.Join(" or ", parts);
+        bool oneCount = counts.TrueForAll(c => c == counts[0]);
+        if (oneCount) return $"{counts[0]}: {string.Join(" or ", signatures)}";
+        var each = new List<string>();
+        for (int i = 0; i < counts.Count; i++) each.Add($"{counts[i]} {signatures[i]}");
+        return string.Join(" or ", each);
     }
 }

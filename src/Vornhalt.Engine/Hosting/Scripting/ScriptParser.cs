@@ -95,7 +95,7 @@ public static class ScriptParser
             _ => throw new ScriptError($"key takes down or up, not \"{a[0].Text}\""),
         };
         if (!ScriptKeys.TryParse(a[1].Text, out var key))
-            throw new ScriptError($"unknown key \"{a[1].Text}\"; use W, A, S, D, SPACE, SHIFT, E, H, F, R, C, ESC, 1, 2, UP, DOWN, LEFT, RIGHT, ENTER or a key's name");
+            throw new ScriptError($"unknown key \"{a[1].Text}\"; use W, A, S, D, SPACE, SHIFT, E, H, F, R, C, ESC, 1, 2, UP, DOWN, LEFT, RIGHT, ENTER or a key's name (all of them: docs/scripting.md)");
         return new ScriptStep { LineNumber = number, LineText = line, Kind = StepKind.Key, Key = key, Down = down, Target = a[1].Text };
     }
 

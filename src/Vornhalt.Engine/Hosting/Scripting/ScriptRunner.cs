@@ -75,8 +75,12 @@ public sealed class ScriptRunner
             }
             catch (Exception e)
             {
-                // A fault in the game or the engine ends the script, never the process.
-                Log.Exception(e, $"script {source} line {step.LineNumber}");
+                // A fault in the game or the engine ends the script, never the process. The
+                // terminal gets the FILE:LINE line below; the stack goes to the log file.
+                bool echo = Log.ToConsole;
+                Log.ToConsole = false;
+                try { Log.Exception(e, $"script {source} line {step.LineNumber}"); }
+                finally { Log.ToConsole = echo; }
                 return Report(ScriptResult.Failed(source, step.LineNumber, step.LineText, $"{e.GetType().Name}: {e.Message}", run));
             }
         }

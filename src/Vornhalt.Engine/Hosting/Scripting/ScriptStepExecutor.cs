@@ -58,6 +58,8 @@ internal sealed class ScriptStepExecutor
 
     void Load(string scene)
     {
+        if (!SceneManager.HasScene(scene))
+            throw new ScriptError($"there is no scene named \"{scene}\"; the scenes are \"{string.Join("\", \"", SceneManager.GetSceneNames())}\"");
         try { loadScene(scene); }
         catch (ArgumentException e) { throw new ScriptError(e.Message); }
         Frames(1);
