@@ -80,6 +80,8 @@ public sealed partial class Ostra_Manager : Component
     /// <summary>A main fetch is running (the ready flag is false meanwhile).</summary>
     public bool MainFetching { get; private set; }
 
+    [NonSerialized] string? lastMainFailure;
+
     /// <summary>The last main fetch ended without a list (download error or malformed list); the next refresh tries again.</summary>
     public bool MainFetchFailed { get; private set; }
 
@@ -286,6 +288,8 @@ public sealed partial class Ostra_Manager : Component
         }
 
         yield return WaitForEndOfFrame.Instance;
+        if (lastMainFailure != null) Log.Info("cross-promotion: the ad list arrived after all");
+        lastMainFailure = null;
         Main_OstraReady = true;
         MainFetching = false;
         MainLastUpdated = Time.time;
@@ -295,7 +299,10 @@ public sealed partial class Ostra_Manager : Component
 
     void FailMain(string why)
     {
-        Log.Warning("cross-promotion: " + why + "; trying again at the next refresh");
+        // The same failure every 8 s is said once; a new one, or the list arriving, is said again.
+        if (why != lastMainFailure) Log.Warning("cross-promotion: " + why + "; trying again at every refresh");
+        else DebugLog("Still failing: " + why);
+        lastMainFailure = why;
         MainRootNode = null;
         MainFetching = false;
         MainFetchFailed = true;

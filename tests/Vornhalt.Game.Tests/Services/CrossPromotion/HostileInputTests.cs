@@ -97,11 +97,17 @@ public sealed class HostileInputTests
         Assert.Empty(world.Manager.Main_BannerURLs);
         Assert.Single(world.LinesWith("[warn] cross-promotion: the ad list"), l => l.Contains(logged));
 
+        // The same failure again at the refresh is not said twice.
+        world.Host.Host.RunSeconds(Ostra_Manager.RefreshSeconds);
+        world.StepUntil(() => server.CountOf(CrossPromotionConfig.AdListPath) == 2 && world.Manager.MainFetchFailed, "the second failure");
+        Assert.Single(world.LinesWith("[warn] cross-promotion: the ad list"));
+
         server.MapText("/ad/1.json", goodList, "application/json");
         world.Host.Host.RunSeconds(Ostra_Manager.RefreshSeconds);
         world.WaitReady();
         Assert.Equal([SampleCatalog.StoreLink(Good)], world.Manager.Main_BannerURLs);
-        Assert.Equal(2, server.CountOf(CrossPromotionConfig.AdListPath));
+        Assert.Equal(3, server.CountOf(CrossPromotionConfig.AdListPath));
+        Assert.Single(world.LinesWith("the ad list arrived after all"));
     }
 
     [Fact]
