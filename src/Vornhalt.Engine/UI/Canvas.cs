@@ -4,10 +4,13 @@ using Vornhalt.Engine.Scenes;
 namespace Vornhalt.Engine.UI;
 
 /// <summary>
-/// The root of a UI tree. It scales a reference layout (1920 x 1080 by default) to the window:
-/// the scale factor blends the width ratio and the height ratio in log space by
-/// <see cref="matchWidthOrHeight"/> (0 follows the width, 1 the height), so the canvas measures
-/// window size / scale factor in reference units. Canvases draw in ascending
+/// The root of a UI tree. It scales a reference layout (1920 x 1080 by default) to the window.
+/// With <see cref="expand"/> (the default) the whole reference layout always fits: the scale is
+/// the smaller of the width and height ratios, and the window's longer side gains room (a 4:3
+/// window is 1920 x 1440 units tall, an ultrawide one 2560 x 1080), so nothing laid out for the
+/// reference size ever runs into its neighbour. Without it the scale factor blends the width
+/// ratio and the height ratio in log space by <see cref="matchWidthOrHeight"/> (0 follows the
+/// width, 1 the height). Either way the canvas measures window size / scale factor in reference units. Canvases draw in ascending
 /// <see cref="sortingOrder"/> (ties in the order they were enabled); inside one canvas later
 /// siblings draw on top of earlier ones and children on top of their parent.
 /// A canvas under another rectangle is just part of that rectangle's tree.
@@ -16,7 +19,10 @@ public sealed class Canvas : Component
 {
     public Vector2 referenceResolution = new(1920, 1080);
 
-    /// <summary>0 matches the width, 1 the height, 0.5 halfway (in log space).</summary>
+    /// <summary>The reference layout always fits whole (the smaller ratio); false blends by <see cref="matchWidthOrHeight"/>.</summary>
+    public bool expand = true;
+
+    /// <summary>Without <see cref="expand"/>: 0 matches the width, 1 the height, 0.5 halfway (in log space).</summary>
     public float matchWidthOrHeight = 0.5f;
 
     /// <summary>Higher draws on top and gets the pointer first.</summary>
@@ -28,6 +34,7 @@ public sealed class Canvas : Component
     [NonSerialized] int seenHeight = -1;
     [NonSerialized] Vector2 seenReference;
     [NonSerialized] float seenMatch = float.NaN;
+    [NonSerialized] bool seenExpand;
     [NonSerialized] float scale = 1f;
     [NonSerialized] Vector2 sizeValue;
     [NonSerialized] int stamp;
@@ -65,12 +72,14 @@ public sealed class Canvas : Component
     internal int Refresh()
     {
         int w = Screen.width, h = Screen.height;
-        if (w == seenWidth && h == seenHeight && referenceResolution == seenReference && matchWidthOrHeight.Equals(seenMatch)) return stamp;
+        if (w == seenWidth && h == seenHeight && referenceResolution == seenReference && matchWidthOrHeight.Equals(seenMatch)
+            && expand == seenExpand) return stamp;
         seenWidth = w;
         seenHeight = h;
         seenReference = referenceResolution;
         seenMatch = matchWidthOrHeight;
-        scale = ScaleFor(w, h, referenceResolution, matchWidthOrHeight);
+        seenExpand = expand;
+        scale = expand ? ExpandScaleFor(w, h, referenceResolution) : ScaleFor(w, h, referenceResolution, matchWidthOrHeight);
         sizeValue = new Vector2(Math.Max(w, 1), Math.Max(h, 1)) / scale;
         toScreen = new Matrix3x2(scale, 0, 0, -scale, 0, h);
         return stamp = ++stampCounter;
@@ -84,6 +93,13 @@ public sealed class Canvas : Component
         float lh = MathF.Log2(Math.Max(height, 1) / rh);
         float m = Math.Clamp(float.IsNaN(match) ? 0.5f : match, 0f, 1f);
         return MathF.Pow(2f, lw + (lh - lw) * m);
+    }
+
+    /// <summary>The expanding rule on its own: the smaller of the width and height ratios.</summary>
+    public static float ExpandScaleFor(int width, int height, Vector2 reference)
+    {
+        float rw = reference.X > 0 ? reference.X : 1920f, rh = reference.Y > 0 ? reference.Y : 1080f;
+        return MathF.Min(Math.Max(width, 1) / rw, Math.Max(height, 1) / rh);
     }
 
     protected internal override void Awake() => _ = rectTransform;

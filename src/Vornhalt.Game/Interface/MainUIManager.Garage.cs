@@ -198,9 +198,19 @@ public sealed partial class MainUIManager
         }
     }
 
-    /// <summary>Shows a message over the garage for <see cref="wait"/> (real time), then hides it again.</summary>
+    /// <summary>
+    /// Canvas units the warning band moves right while it shows in the garage: clear of the car
+    /// card and its stat bars on the left, over the open stage.
+    /// </summary>
+    public const float GarageWarningShift = 330f;
+
+    /// <summary>
+    /// Shows a message over the garage for <see cref="wait"/> (real time), then hides it again. The
+    /// band sits right of the car card meanwhile, and goes back to the middle after.
+    /// </summary>
     void ShowGarageWarning(string message)
     {
+        ShiftWarningBand(GarageWarningShift);
         if (WarningText != null) WarningText.text = message;
         if (WarningTextPanel != null) WarningTextPanel.SetActive(true);
         if (WarningTextPanelAnimation != null) WarningTextPanelAnimation.ShowPanel();
@@ -213,7 +223,16 @@ public sealed partial class MainUIManager
         if (serial != warningSerial) yield break;
         if (WarningTextPanelAnimation != null) WarningTextPanelAnimation.HidePanel();
         yield return WarningHideTime;
-        if (serial == warningSerial && WarningTextPanel != null) WarningTextPanel.SetActive(false);
+        if (serial != warningSerial) yield break;
+        if (WarningTextPanel != null) WarningTextPanel.SetActive(false);
+        ShiftWarningBand(0f);
+    }
+
+    void ShiftWarningBand(float x)
+    {
+        if (WarningText == null || WarningText.transform.parent is not { } band) return;
+        var rt = band.gameObject.GetComponent<RectTransform>();
+        if (rt != null) rt.anchoredPosition = rt.anchoredPosition with { X = x };
     }
 
     static readonly WaitForSecondsRealtime WarningHideTime = new(0.4f);

@@ -100,12 +100,17 @@ public class LayoutTests
 
     public static TheoryData<int, int, float, float, float, float> Scaling => new()
     {
-        // width, height, match, scale, canvas width, canvas height
+        // width, height, match (NaN: expand), scale, canvas width, canvas height
         { 1920, 1080, 0.5f, 1f, 1920, 1080 },
         { 1280, 720, 0.5f, 2f / 3f, 1920, 1080 },
         { 2560, 1080, 0.5f, 1.1547f, 2217.03f, 935.31f },
         { 2560, 1080, 0f, 4f / 3f, 1920, 810 },
         { 2560, 1080, 1f, 1f, 2560, 1080 },
+        // Expanding: the reference layout fits whole and the longer side gains room.
+        { 1280, 720, float.NaN, 2f / 3f, 1920, 1080 },
+        { 800, 600, float.NaN, 800f / 1920f, 1920, 1440 },
+        { 2560, 1080, float.NaN, 1f, 2560, 1080 },
+        { 1080, 1920, float.NaN, 0.5625f, 1920, 3413.33f },
     };
 
     [Theory]
@@ -113,6 +118,7 @@ public class LayoutTests
     public void CanvasScalesTheReferenceLayoutToTheWindow(int width, int height, float match, float scale, float w, float h)
     {
         using var ui = new UiFixture(width, height);
+        ui.Canvas.expand = float.IsNaN(match);
         ui.Canvas.matchWidthOrHeight = match;
         Near(scale, ui.Canvas.scaleFactor, 1e-3f);
         Near(w, ui.Canvas.size.X, 0.05f);
@@ -139,6 +145,6 @@ public class LayoutTests
         Screen.height = 1080;
         Near(2560, corner.screenRect.xMax, 0.05f);
         Near(1080, corner.screenRect.yMax, 0.05f);
-        Near(300 * 1.1547f, corner.screenRect.width, 0.05f);
+        Near(300f, corner.screenRect.width, 0.05f); // the height ratio, 1, is the smaller
     }
 }

@@ -32,6 +32,7 @@ public static partial class UiKit
         text.rectTransform.Stretch(left, 4, pad, 4);
         text.bold = true;
         text.wrap = false;
+        FitWidth(text, size.X - left - pad - 8f);
         return button;
     }
 
