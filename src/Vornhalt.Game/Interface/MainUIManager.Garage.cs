@@ -48,6 +48,16 @@ public sealed partial class MainUIManager
     /// <summary>The garage's free-coins control (the main menu's free-coins handler).</summary>
     public GameObject? FreeCoinsButton;
 
+    /// <summary>The badge on the car card: "SELECTED", "OWNED", or the videos left to unlock it.</summary>
+    public Text? CarStateText;
+
+    public Image? CarStateBadge;
+
+    /// <summary>The cheer when a car becomes the player's.</summary>
+    public UnlockCelebration? CarUnlockCelebration;
+
+    public const string SelectedBadge = "SELECTED", OwnedBadge = "OWNED";
+
     [NonSerialized] int warningSerial;
 
     /// <summary>Refreshes the garage for the browsed car <see cref="PlayerPrefsClass.CurrentCar"/>.</summary>
@@ -66,12 +76,15 @@ public sealed partial class MainUIManager
                                       + record.NumberOfVideosToUnlockCar.ToString(CultureInfo.InvariantCulture);
         if (watched >= record.NumberOfVideosToUnlockCar)
         {
+            // The last video just unlocked it (the starter, which needs none, is simply owned).
+            if (!PlayerPrefsClass.IsCarUnlock && record.NumberOfVideosToUnlockCar > 0) Celebrate(record);
             PlayerPrefsClass.IsCarUnlock = true;
             PlayerPrefsClass.CurrentCarSelected = PlayerPrefsClass.CurrentCar;
         }
 
         bool unlocked = PlayerPrefsClass.IsCarUnlock;
         bool selected = PlayerPrefsClass.CurrentCarSelected == PlayerPrefsClass.CurrentCar;
+        ShowCarState(unlocked, selected, record.NumberOfVideosToUnlockCar - watched);
         SetActive(GaragePlayButton, unlocked && selected);
         SetActive(GarageSelectButton, unlocked && !selected);
         SetActive(FreeCoinsButton, unlocked);
@@ -116,8 +129,32 @@ public sealed partial class MainUIManager
             PlayerPrefsClass.IsCarUnlock = true;
             PlayerPrefsClass.DetectCoins(price);
             PlayerPrefsClass.CurrentCarSelected = PlayerPrefsClass.CurrentCar;
+            Celebrate(record);
         }
         CurrentCarPropertiesFn();
+    }
+
+    /// <summary>The badge for the browsed car: selected (green), owned (blue), or the videos still to watch (gold).</summary>
+    void ShowCarState(bool unlocked, bool selected, int videosLeft)
+    {
+        if (CarStateText != null)
+            CarStateText.text = selected && unlocked ? SelectedBadge
+                : unlocked ? OwnedBadge
+                : VideosLeftText(videosLeft);
+        if (CarStateBadge != null)
+            CarStateBadge.color = selected && unlocked ? UiKit.Success : unlocked ? UiKit.PoliceBlue : UiKit.GoldDeep;
+    }
+
+    /// <summary>"1 VIDEO LEFT", "3 VIDEOS LEFT".</summary>
+    public static string VideosLeftText(int left)
+    {
+        left = Math.Max(left, 0);
+        return left.ToString(CultureInfo.InvariantCulture) + (left == 1 ? " VIDEO LEFT" : " VIDEOS LEFT");
+    }
+
+    void Celebrate(CarProperties record)
+    {
+        if (CarUnlockCelebration != null) CarUnlockCelebration.Play(record.CarName);
     }
 
     public void SelectCarButtonFn()

@@ -3,10 +3,11 @@ using Vornhalt.Engine.Rendering;
 namespace Vornhalt.Game.PoliceCar;
 
 /// <summary>
-/// The siren light of a police car. In the garage it is switched on at start; afterwards it is
-/// on exactly while <see cref="GameManager.isPoliceSiren"/> is set. While on, the light bar's two
-/// halves ("SirenRed" and "SirenBlue" on the car's model) glow in turn and the light takes the
-/// colour of the glowing half; while off both halves sit dark.
+/// The siren light of a police car: on exactly while <see cref="GameManager.isPoliceSiren"/> is
+/// set. While on, the light bar's two halves ("SirenRed" and "SirenBlue" on the car's model) glow
+/// in turn and the light takes the colour of the glowing half; while off both halves sit dark.
+/// In the garage's showroom the halves may glow but the light itself stays off, so it neither
+/// tints the cars on show nor the turntable.
 /// </summary>
 public sealed class EnableLights : Component
 {
@@ -27,6 +28,7 @@ public sealed class EnableLights : Component
     [NonSerialized] Color redColor, blueColor;
     /// <summary>What the halves show now: -1 both dark, 0 red glows, 1 blue glows.</summary>
     [NonSerialized] int shown = -2;
+    [NonSerialized] bool inShowroom;
 
     protected override void Start()
     {
@@ -36,13 +38,14 @@ public sealed class EnableLights : Component
         if (sirenBlue == null) sirenBlue = car.FindDeep("SirenBlue")?.gameObject;
         redMaterial = OwnMaterial(sirenRed, out redColor);
         blueMaterial = OwnMaterial(sirenBlue, out blueColor);
-        if (myLight != null && SceneManager.GetActiveScene().buildIndex == 1) myLight.enabled = true;
+        inShowroom = SceneManager.GetActiveScene().buildIndex == 1;
+        if (myLight != null && inShowroom) myLight.enabled = false;
     }
 
     protected override void Update()
     {
         bool on = GameManager.isPoliceSiren;
-        if (myLight != null) myLight.enabled = on;
+        if (myLight != null) myLight.enabled = on && !inShowroom;
         int half = on ? Half(Time.time, flashRate) : -1;
         if (half == shown) return;
         shown = half;

@@ -71,7 +71,10 @@ public sealed class SceneSoundTests : IDisposable
         var siren = rig.GetComponent<AudioSource>()!;
         Assert.True(GameManager.isPoliceSiren);
         Assert.True(siren.isPlaying);
-        Assert.True(rig.GetComponent<Light>()!.enabled);
+        // The bar flashes, but its light stays off the stage: it would tint the car and the turntable.
+        Assert.False(rig.GetComponent<Light>()!.enabled);
+        var halves = new[] { "SirenRed", "SirenBlue" }.Select(n => menu.GarageCars[police].transform.FindDeep(n)!.gameObject.GetComponent<MeshRenderer>()!.material!);
+        Assert.Contains(halves, m => m.emissionColor != Color.black);
         // The world is at seven tenths in the menu, so the siren is heard under the music.
         Assert.Equal(EnableSound.SirenVolume * 0.7f, siren.effectiveVolume, 3);
     }

@@ -23,6 +23,13 @@ public static partial class InterfaceBuilder
         var card = UiKit.Card(rt, "CarCard", UiAnchor.TopLeft, new(40, -160), new(640, 580));
         ui.CarNameText = UiKit.Title(card, "CarNameText", "", UiAnchor.Top, new(0, -40), new(600, 80));
         ui.CarNameText.fontSize = UiKit.TitleSize;
+        // What the car is to the player: "SELECTED", "OWNED", or how many videos are left.
+        ui.CarStateBadge = Ui.Image(card, "CarStateBadge", UiAnchor.Top, new(0, -104), new(340, 46), UiKit.Success);
+        ui.CarStateBadge.cornerRadius = 23f;
+        ui.CarStateBadge.raycastTarget = false;
+        ui.CarStateText = UiKit.Body(ui.CarStateBadge, "CarStateText", "", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, UiKit.SmallSize);
+        ui.CarStateText.bold = true;
+        ui.CarStateText.wrap = false;
         ui.SpeedFillBar = UiKit.StatBar(card, "Speed", "SPEED", UiAnchor.Top, new(0, -160), 560, labelWidth: 220);
         ui.BrakesFillBar = UiKit.StatBar(card, "Brakes", "BRAKES", UiAnchor.Top, new(0, -250), 560, labelWidth: 220);
         ui.HandlingFillBar = UiKit.StatBar(card, "Handling", "HANDLING", UiAnchor.Top, new(0, -340), 560, labelWidth: 220);
@@ -67,7 +74,39 @@ public static partial class InterfaceBuilder
 
         ui.FreeCoinsButton = UiKit.LabelButton(rt, "FreeCoinsButton", "FREE COINS", UiAnchor.BottomRight, new(-480, 40), new(440, 150),
             UiKit.NavyLight, UiKit.Gold, Icons.Get(IconKind.Coin), () => MainUIManager.Instance?.FreeCoinsButtonFn(RewardKind.FreeCoins)).gameObject;
+        ui.CarUnlockCelebration = CelebrationBanner(rt);
         return panel;
+    }
+
+    /// <summary>The cheer over the stage when a car becomes the player's: a gold banner, the car's name, a ring of sparks.</summary>
+    static UnlockCelebration CelebrationBanner(RectTransform parent)
+    {
+        var root = Ui.Rect(parent, "UnlockCelebration", UiAnchor.Center, new(330, 120), new(760, 220));
+        var group = root.gameObject.AddComponent<OpacityGroup>(o => o.blocksRaycasts = false);
+        var banner = UiKit.Card(root, "Banner", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
+        banner.raycastTarget = false;
+        var title = UiKit.Title(banner, "Title", "NEW CAR!", UiAnchor.Top, new(0, -24), new(700, 96), UiKit.TitleSize);
+        var subtitle = UiKit.Body(banner, "CarName", "", UiAnchor.Bottom, new(0, 26), new(700, 60), UiKit.HeadingSize);
+        subtitle.wrap = false;
+        // Over the banner, so they show from the first moment.
+        var sparks = new RectTransform[12];
+        for (int i = 0; i < sparks.Length; i++)
+        {
+            var spark = Ui.Image(root, "Spark" + i, UiAnchor.Center, Vector2.Zero, new(34, 34), i % 2 == 0 ? UiKit.Gold : UiKit.PoliceBlue);
+            spark.cornerRadius = 6f;
+            spark.raycastTarget = false;
+            sparks[i] = spark.rectTransform;
+        }
+        var celebration = root.gameObject.AddComponent<UnlockCelebration>(c =>
+        {
+            c.Banner = banner.rectTransform;
+            c.Title = title;
+            c.Subtitle = subtitle;
+            c.Group = group;
+            c.Sparks = sparks;
+        });
+        root.gameObject.SetActive(false);
+        return celebration;
     }
 
     /// <summary>The ready-to-unlock reminder: the car's picture and name, a way to the garage and a close control.</summary>

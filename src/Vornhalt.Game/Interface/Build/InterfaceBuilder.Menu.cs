@@ -10,7 +10,8 @@ public static partial class InterfaceBuilder
     {
         var panel = Screen(canvas, "StartPanel");
         var rt = Rt(panel);
-        var shade = Ui.Image(rt, "TitleShade", UiAnchor.StretchLeft, Vector2.Zero, new(820, 0), new Color(0.02f, 0.04f, 0.1f, 0.55f));
+        // A shade behind the title that fades out to the right, so no edge cuts through the scene.
+        var shade = Ui.Image(rt, "TitleShade", UiAnchor.StretchLeft, Vector2.Zero, new(1100, 0), new Color(0.02f, 0.04f, 0.1f, 0.7f), FadeToRight());
         shade.raycastTarget = false;
         var title = Ui.Text(rt, "GameTitle", "VORNHALT", UiAnchor.TopLeft, new(90, -150), new(900, 150), 130, TextAnchor.MiddleLeft, UiKit.Ink);
         title.bold = true;
@@ -27,6 +28,21 @@ public static partial class InterfaceBuilder
         panel.AddComponent<ElementAnimator>();
         panel.AddComponent<TapToContinue>();
         return panel;
+    }
+
+    /// <summary>White, opaque at the left and clear at the right along a smooth curve (tint it for a shade).</summary>
+    static Texture2D FadeToRight()
+    {
+        const int width = 128;
+        var t = new Texture2D(width, 1, "fade to right");
+        for (int x = 0; x < width; x++)
+        {
+            float u = x / (width - 1f);
+            float a = 1f - u * u * (3f - 2f * u);
+            t.SetPixel(x, 0, new Color32(255, 255, 255, (byte)MathF.Round(a * 255f)));
+        }
+        t.Apply();
+        return t;
     }
 
     /// <summary>A menu screen: its title and the top bar with the player's avatar, name, rank and coins.</summary>

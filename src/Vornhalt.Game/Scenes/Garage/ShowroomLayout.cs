@@ -49,7 +49,7 @@ public static class ShowroomLayout
 
     /// <summary>The start panel's character camera: close on the officer, the badge wall behind him.</summary>
     public static (Vector3 Position, Quaternion Rotation) StartCharacterCamera =>
-        LookingAt(CharacterPosition + new Vector3(3.4f, 1.5f, -0.6f), CharacterPosition + new Vector3(-0.2f, 1.25f, -0.9f));
+        LookingAt(CharacterPosition + new Vector3(4.1f, 1.6f, -1.2f), CharacterPosition + new Vector3(-0.2f, 1.55f, -1.7f));
 
     /// <summary>The profile's character camera: the officer at the left of the picture, the card on the right.</summary>
     public static (Vector3 Position, Quaternion Rotation) ProfileCharacterCamera =>

@@ -224,4 +224,59 @@ public sealed class GarageTests : IDisposable
         Assert.True(orbit.distance < distance);
         Assert.True(orbit.distance >= orbit.minDistance);
     }
+
+    [Fact]
+    public void The_card_badge_says_selected_owned_or_the_videos_left_and_the_price_label_keeps_its_rule()
+    {
+        Assert.Equal(MainUIManager.SelectedBadge, ui.CarStateText!.text);
+        Assert.Equal("", ui.CarPriceText!.text); // the free starter shows no price
+
+        ui.RightCarButtonFn();
+        Assert.Equal("2 VIDEOS LEFT", ui.CarStateText.text);
+        PlayerPrefsClass.CurrentCarNumberOfVideoWatched = 1;
+        ui.CurrentCarPropertiesFn();
+        Assert.Equal("1 VIDEO LEFT", ui.CarStateText.text);
+
+        GiveCoins(1500);
+        ui.PurchaseCarButtonFn();
+        Assert.Equal(MainUIManager.SelectedBadge, ui.CarStateText.text);
+        Assert.Equal("1,500", ui.CarPriceText.text); // an owned car still shows what it cost
+        ui.LeftCarButtonFn();
+        ui.RightCarButtonFn();
+        ui.LeftCarButtonFn(); // the starter is selected again by browsing to it
+        ui.RightCarButtonFn();
+        Assert.Equal(MainUIManager.OwnedBadge, ui.CarStateText.text);
+        Assert.Equal(UiKit.PoliceBlue, ui.CarStateBadge!.color);
+    }
+
+    [Fact]
+    public void Buying_or_the_last_video_cheers_once_for_that_car_and_nothing_else_does()
+    {
+        var cheer = ui.CarUnlockCelebration!;
+        ui.RightCarButtonFn();
+        ui.PurchaseCarButtonFn(); // no coins: a warning, no cheer
+        ui.SelectCarButtonFn();
+        Assert.False(cheer.gameObject.activeSelf);
+
+        GiveCoins(1500);
+        ui.PurchaseCarButtonFn();
+        Assert.True(cheer.gameObject.activeSelf);
+        Assert.Equal("Beat Runner", cheer.Subtitle!.text);
+        host.Host.RunSeconds(UnlockCelebration.Duration + 0.1f);
+        Assert.False(cheer.gameObject.activeSelf);
+
+        // The SUV takes three videos: the third one unlocks it and cheers; refreshing again does not.
+        ui.RightCarButtonFn();
+        PlayerPrefsClass.CurrentCarNumberOfVideoWatched = 2;
+        ui.CurrentCarPropertiesFn();
+        Assert.False(cheer.gameObject.activeSelf);
+        PlayerPrefsClass.CurrentCarNumberOfVideoWatched = 3;
+        ui.CurrentCarPropertiesFn();
+        Assert.True(cheer.gameObject.activeSelf);
+        Assert.Equal("Canyon Patrol SUV", cheer.Subtitle.text);
+        host.Host.RunSeconds(UnlockCelebration.Duration + 0.1f);
+        ui.CurrentCarPropertiesFn();
+        Assert.False(cheer.gameObject.activeSelf);
+        Assert.Equal(MainUIManager.SelectedBadge, ui.CarStateText!.text);
+    }
 }
