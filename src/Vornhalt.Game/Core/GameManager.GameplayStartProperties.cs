@@ -76,6 +76,7 @@ public static partial class GameManager
         }
         scene.VehicleCanvas = EngineObject.Instantiate(handler.VehicleCanvas!);
         scene.VehicleCanvas.SetActive(true);
+        if (ui != null) ui.ShowOneSirenButton();
 
         // 15-17: the walker waits, its HUD shows; the car is the active body.
         if (ui != null) SetActive(ui.FadePanel, true);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Vornhalt.Engine.Rendering;
 using Vornhalt.Engine.Tweening;
 using Vornhalt.Engine.UI;
 
@@ -57,6 +58,9 @@ public sealed partial class MainUIManager
     public UnlockCelebration? CarUnlockCelebration;
 
     public const string SelectedBadge = "SELECTED", OwnedBadge = "OWNED";
+
+    /// <summary>The badge's amber while videos are still to watch.</summary>
+    static readonly Color VideosLeftColor = new(0.78f, 0.55f, 0.08f);
 
     [NonSerialized] int warningSerial;
 
@@ -142,7 +146,7 @@ public sealed partial class MainUIManager
                 : unlocked ? OwnedBadge
                 : VideosLeftText(videosLeft);
         if (CarStateBadge != null)
-            CarStateBadge.color = selected && unlocked ? UiKit.Success : unlocked ? UiKit.PoliceBlue : UiKit.GoldDeep;
+            CarStateBadge.color = selected && unlocked ? UiKit.Success : unlocked ? UiKit.PoliceBlue : VideosLeftColor;
     }
 
     /// <summary>"1 VIDEO LEFT", "3 VIDEOS LEFT".</summary>

@@ -48,6 +48,20 @@ public sealed partial class MainUIManager
     static readonly Color SirenOn = new(1f, 0.35f, 0.35f);
     static readonly Color SirenOff = Color.white;
 
+    /// <summary>
+    /// One siren button at a time: the driving buttons' own on a handheld (beside the pedals under
+    /// the thumb), the HUD's on the desktop. Both keep their handlers; only the hidden one is off.
+    /// </summary>
+    public void ShowOneSirenButton()
+    {
+        bool handheld = Device.isHandheld;
+        var drive = DriveButtons.Instance;
+        var driveSiren = drive == null ? null : drive.PoliceSirenButton;
+        foreach (var image in PoliceSirenButton)
+            if (image != null && image != driveSiren) image.gameObject.SetActive(!handheld);
+        if (driveSiren != null) driveSiren.gameObject.SetActive(handheld);
+    }
+
     /// <summary>The siren button's images follow the siren flag.</summary>
     public void SetSirenState()
     {

@@ -41,4 +41,5 @@ public enum IconKind
     ExitDoor,
     Car,
     PoliceBadge,
+    LuckyWheel,
 }

@@ -62,6 +62,7 @@ public static class Icons
             case IconKind.ShopCart: IconsMenu.ShopCart(p); break;
             case IconKind.ExitDoor: IconsMenu.ExitDoor(p); break;
             case IconKind.Gift: IconsMenu.Gift(p); break;
+            case IconKind.LuckyWheel: IconsMenu.LuckyWheel(p); break;
             case IconKind.TrafficCone: IconsWorld.TrafficCone(p); break;
             case IconKind.Pedestrian: IconsWorld.Pedestrian(p); break;
             case IconKind.MapPin: IconsWorld.MapPin(p); break;

@@ -5,7 +5,7 @@ using S = Vornhalt.Game.Generation.Art.Shapes;
 
 namespace Vornhalt.Game.Generation.Art;
 
-/// <summary>Menu icons: home, garage, trophy, profile, music, speaker, video, shop, exit, gift.</summary>
+/// <summary>Menu icons: home, garage, trophy, profile, music, speaker, video, shop, exit, gift, lucky wheel.</summary>
 internal static class IconsMenu
 {
     public static void Home(Painter p)
@@ -57,6 +57,33 @@ internal static class IconsMenu
         p.Fill(S.Star(50, 35, 10, 4.5f), GoldPale);
         Raised(p, plinth, WoodDark);
         p.Fill(S.Rect(38, 80, 62, 86, 1.5f), Gold);
+        Gloss(p, all);
+    }
+
+    /// <summary>A prize wheel: eight coloured slices round a gold hub, on a stand, with the pointer at the top.</summary>
+    public static void LuckyWheel(Painter p)
+    {
+        const float cx = 50, cy = 50, r = 28;
+        var rim = S.Circle(cx, cy, r + 5);
+        var stand = S.Polygon(40, 78, 60, 78, 66, 88, 34, 88).Grow(1.5f);
+        var pointer = S.Polygon(43, 12, 57, 12, 50, 26).Grow(1.5f);
+        var all = rim | stand | pointer;
+        Back(p, all);
+        Raised(p, stand, WoodDark);
+        Part(p, rim, Navy);
+        Color[] slices = [Red, Gold, Blue, Green, Orange, Purple, Teal, Rose];
+        for (int i = 0; i < slices.Length; i++)
+        {
+            float a0 = MathF.PI * 2f * i / slices.Length, a1 = MathF.PI * 2f * (i + 1) / slices.Length;
+            float far = r * 1.6f;
+            var wedge = S.Circle(cx, cy, r) & S.Polygon(cx, cy,
+                cx + MathF.Cos(a0) * far, cy + MathF.Sin(a0) * far,
+                cx + MathF.Cos(a1) * far, cy + MathF.Sin(a1) * far);
+            p.Fill(wedge, slices[i]);
+        }
+        p.Fill(S.Circle(cx, cy, 8), GoldDeep);
+        p.Fill(S.Circle(cx, cy, 5), GoldPale);
+        Raised(p, pointer, Gold);
         Gloss(p, all);
     }
 

@@ -19,12 +19,27 @@ internal static class GameplaySpotBuilder
             if (b.Kind != BlockKind.Buildings) city.ShootingAreas.Add(ShootingAreaBuilder.Build(city, b));
     }
 
+    /// <summary>
+    /// Metres of open road a start place needs ahead of the car before the city's edge, so the
+    /// first view down the road is of the city rather than of its boundary wall.
+    /// </summary>
+    public const float StartClearAhead = 150f;
+
     static Vector3 RightOf(Vector3 d) => new(d.Z, 0f, -d.X);
+
+    /// <summary>Metres from <paramref name="p"/> along <paramref name="d"/> to the edge of <paramref name="r"/>.</summary>
+    internal static float DistanceToEdge(Vector3 p, Vector3 d, GroundRect r)
+    {
+        float tx = d.X > 1e-4f ? (r.MaxX - p.X) / d.X : d.X < -1e-4f ? (r.MinX - p.X) / d.X : float.PositiveInfinity;
+        float tz = d.Z > 1e-4f ? (r.MaxZ - p.Z) / d.Z : d.Z < -1e-4f ? (r.MinZ - p.Z) / d.Z : float.PositiveInfinity;
+        return MathF.Min(tx, tz);
+    }
 
     static void SpawnPoints(CityBuild city)
     {
         var g = city.Grid;
         var candidates = new List<CitySpawnPoint>();
+        var blocked = new List<CitySpawnPoint>();
         foreach (var lane in city.Lanes)
         {
             var d = lane.Direction;
@@ -36,8 +51,11 @@ internal static class GameplaySpotBuilder
             foreach (var l in city.StreetLights)
                 clear &= Vector3.Distance(l.Pose.Position, foot) > 2f;
             if (!clear || !g.IsOnSidewalk(foot.X, foot.Z)) continue;
-            candidates.Add(new CitySpawnPoint(new Pose(car, lane.Heading), Pose.Facing(foot, -RightOf(d))));
+            var point = new CitySpawnPoint(new Pose(car, lane.Heading), Pose.Facing(foot, -RightOf(d)));
+            (DistanceToEdge(car, d, g.RoadExtent) >= StartClearAhead ? candidates : blocked).Add(point);
         }
+        // A city too small for open road ahead anywhere still gets its start places.
+        if (candidates.Count == 0) candidates = blocked;
         foreach (int k in Spread(city, candidates.ConvertAll(c => c.CarSp.Position), city.Settings.SpawnPoints))
             city.SpawnPoints.Add(candidates[k]);
     }

@@ -89,7 +89,7 @@ public static partial class InterfaceBuilder
         UiKit.SecondaryButton(left, "DailyRewardButton", "DAILY REWARDS", UiAnchor.Top, new(0, -452), new(540, 110),
             Icons.Get(IconKind.Gift), static () => MainUIManager.Instance?.DailyRewardButtonFn());
         UiKit.SecondaryButton(left, "SpinButton", "LUCKY SPIN", UiAnchor.Top, new(0, -586), new(540, 110),
-            Icons.Get(IconKind.Trophy), static () => MainUIManager.Instance?.SpinButtonFn());
+            Icons.Get(IconKind.LuckyWheel), static () => MainUIManager.Instance?.SpinButtonFn());
 
         var right = Ui.Rect(rt, "RightColumn", UiAnchor.TopRight, new(-50, -170), new(420, 840));
         var size = new Vector2(420, 100);
