@@ -16,6 +16,9 @@ public sealed class BannerStrip : Component
     /// <summary>Reference-layout units per banner unit.</summary>
     public const float Density = 2f;
 
+    // Room for the car's name between the picture and the "AD" mark.
+    const float HeadlineRoom = 350f;
+
     [NonSerialized] public Image? picture;
     [NonSerialized] public Text? headline;
     [NonSerialized] public Text? line;
@@ -30,7 +33,7 @@ public sealed class BannerStrip : Component
         stripe.raycastTarget = false;
         strip.picture = Ui.Image(back, "CarPicture", UiAnchor.Left, new(18, 0), new(140, 88), Color.white);
         strip.picture.raycastTarget = false;
-        strip.headline = Ui.Text(back, "Headline", "", UiAnchor.TopLeft, new(172, -6), new(400, 48), 34, TextAnchor.MiddleLeft,
+        strip.headline = Ui.Text(back, "Headline", "", UiAnchor.TopLeft, new(172, -6), new(HeadlineRoom, 48), 34, TextAnchor.MiddleLeft,
             UiKit.InkDark);
         strip.headline.bold = true;
         strip.headline.wrap = false;
@@ -47,7 +50,12 @@ public sealed class BannerStrip : Component
 
     public void Fill(HouseAd ad)
     {
-        if (headline != null) headline.text = ad.Headline;
+        if (headline != null)
+        {
+            headline.text = ad.Headline;
+            headline.fontSize = 34f;
+            while (headline.fontSize > 22f && headline.preferredWidth > HeadlineRoom) headline.fontSize -= 2f;
+        }
         if (line != null) line.text = ad.Line;
         if (picture == null) return;
         picture.sprite = ad.Picture;
