@@ -11,13 +11,6 @@ public sealed class KeyboardMenuTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    void Tap(Key key)
-    {
-        Input.SetKey(key, true);
-        host.Step();
-        Input.SetKey(key, false);
-        host.Step();
-    }
 
     [Fact]
     public void The_keyboard_only_script_goes_from_the_start_panel_into_the_settings_and_back()
@@ -50,8 +43,8 @@ public sealed class KeyboardMenuTests : IDisposable
         Assert.False(Manager.MainMenuPanel!.activeSelf);
 
         int before = Events(host).Count;
-        Tap(Key.Escape);
-        Tap(Key.Escape);
+        host.Tap(Key.Escape);
+        host.Tap(Key.Escape);
         host.Host.RunSeconds(1f);
         Assert.True(Manager.MainMenuPanel.activeSelf);
         Assert.Equal(["Main Menu Button"], Events(host).Skip(before));
@@ -65,7 +58,7 @@ public sealed class KeyboardMenuTests : IDisposable
         MenuScene.ReachFirstMenu(host);
         Manager.OpenRateUsPrompt();
         Assert.True(Manager.RateUsPanel!.activeSelf);
-        Tap(Key.Escape);
+        host.Tap(Key.Escape);
         Assert.False(Manager.RateUsPanel.activeSelf);
         Assert.False(MainUIManager.isRateUsAlready);
         Assert.True(Manager.StartPanel!.activeSelf);

@@ -188,13 +188,6 @@ public sealed class AdNetworkFlowTests : IDisposable
         Assert.True(Manager.bannerView is { IsLoaded: false });
     }
 
-    void Tap(Key key)
-    {
-        Input.SetKey(key, true);
-        host.Step();
-        Input.SetKey(key, false);
-        host.Step();
-    }
 
     [Fact]
     public void From_the_keyboard_an_ad_keeps_the_keys_escape_skips_a_video_and_closes_an_interstitial_only_after_its_countdown()
@@ -210,7 +203,7 @@ public sealed class AdNetworkFlowTests : IDisposable
         ui.FreeCoinsButtonFn(RewardKind.FreeCoins);
         host.Step();
         Assert.True(Manager.IsShowingRewardedVideo);
-        Tap(Key.Escape);
+        host.Tap(Key.Escape);
         Assert.False(AdView.IsShowing);
         Assert.True(ui.GaragePanel.activeSelf);
 
@@ -219,8 +212,8 @@ public sealed class AdNetworkFlowTests : IDisposable
         ui.FreeCoinsButtonFn(RewardKind.FreeCoins);
         host.Step(2);
         Assert.True(Manager.IsShowingRewardedVideo);
-        Tap(Key.Enter);
-        Tap(Key.Enter);
+        host.Tap(Key.Enter);
+        host.Tap(Key.Enter);
         Assert.False(AdView.IsShowing);
         host.Host.RunSeconds(AdsManager.RewardedVideoSeconds);
         Assert.Equal(0, PlayerPrefsClass.TotalCoins);
@@ -229,10 +222,10 @@ public sealed class AdNetworkFlowTests : IDisposable
         host.Host.RunSeconds(2.2f);
         Assert.True(AdView.IsShowing);
         host.Host.RunSeconds(0.5f);
-        Tap(Key.Escape);
+        host.Tap(Key.Escape);
         Assert.True(AdView.IsShowing);
         Assert.True(RunUntil(host, () => AdView.CanClose, 6f));
-        Tap(Key.Escape);
+        host.Tap(Key.Escape);
         Assert.False(AdView.IsShowing);
         host.Host.RunSeconds(1f);
         Assert.True(ui.GaragePanel.activeSelf);
