@@ -45,6 +45,7 @@ public static class GameLoop
             finally { Time.inFixedStep = false; }
         }
         if (steps == MaxFixedStepsPerFrame) fixedBacklog = 0;
+        PhysicsWorld.Interpolate((float)(fixedBacklog / Time.fixedDeltaTime));
 
         EngineRuntime.RunPendingStarts();
         EngineRuntime.RunUpdate();

@@ -73,6 +73,8 @@ public static class PhysicsWorld
         int subSteps = SubSteps(dt);
         float h = dt / subSteps;
         SyncPoses(h);
+        for (int i = 0; i < bodies.Count; i++)
+            if (bodies[i].interpolate) bodies[i].KeepPreviousPose();
         for (int i = 0; i < subSteps; i++) world.Step(h);
         WriteBack();
         RunDeferred();
@@ -294,8 +296,36 @@ public static class PhysicsWorld
         var p = PlaneMath.ToPlane(tr.position);
         b.SetTransform(ref p, PlaneMath.AngleFromYaw(PlaneMath.YawOf(tr.rotation)));
         b.Awake = true;
+        rb.KeepPreviousPose();
         rb.syncedVersion = tr.Version;
         rb.writtenAngle = float.NaN;
+    }
+
+    /// <summary>
+    /// After the frame's steps: every interpolated body's transform shows its pose
+    /// <paramref name="alpha"/> (0 to 1) of the way from before the last step to after it.
+    /// </summary>
+    internal static void Interpolate(float alpha)
+    {
+        if (world is null) return;
+        alpha = Math.Clamp(alpha, 0f, 1f);
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (!rb.interpolate) continue;
+            var b = rb.body!;
+            if (b.BodyType == BodyType.Static) continue;
+            var tr = rb.transform;
+            if (tr.Version != rb.syncedVersion) continue; // moved by code: the next step teleports it
+            var from = rb.previousPosition;
+            var to = b.Position;
+            float turn = MathF.IEEERemainder(b.Rotation - rb.previousAngle, 2f * MathF.PI);
+            float x = from.X + (to.X - from.X) * alpha, z = from.Y + (to.Y - from.Y) * alpha;
+            tr.position = new Vector3(x, tr.position.Y, z);
+            tr.rotation = PlaneMath.WithYaw(tr.rotation, PlaneMath.YawFromAngle(rb.previousAngle + turn * alpha));
+            rb.writtenAngle = float.NaN;
+            rb.syncedVersion = tr.Version;
+        }
     }
 
     static void ApplyMove(Rigidbody rb, float h)

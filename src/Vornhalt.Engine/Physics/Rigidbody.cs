@@ -19,6 +19,7 @@ public sealed partial class Rigidbody : Component
     float angularDampingValue = 0.05f;
     bool bullet;
     bool freeze;
+    bool smooth;
 
     [NonSerialized] internal Body? body;
     [NonSerialized] internal readonly List<Collider> colliders = new();
@@ -26,6 +27,8 @@ public sealed partial class Rigidbody : Component
     [NonSerialized] internal int worldIndex = -1;
     [NonSerialized] internal float thickness = 1f;
     [NonSerialized] internal float writtenAngle = float.NaN;
+    [NonSerialized] internal AVec previousPosition;
+    [NonSerialized] internal float previousAngle;
     [NonSerialized] Vector3 pendingVelocity;
     [NonSerialized] float pendingAngular;
 
@@ -92,6 +95,22 @@ public sealed partial class Rigidbody : Component
         }
     }
 
+    /// <summary>
+    /// Shows the body between its last two physics steps: after the frame's steps its transform
+    /// takes the pose blended by how far the frame's time runs into the next step, so a camera
+    /// rendering at another rate than the physics sees it move evenly. Code that moves the
+    /// transform still teleports the body; <see cref="position"/> reads the simulated pose.
+    /// </summary>
+    public bool interpolate
+    {
+        get => smooth;
+        set
+        {
+            smooth = value;
+            if (body is not null) KeepPreviousPose();
+        }
+    }
+
     /// <summary>Keeps the heading fixed against contacts and torques.</summary>
     public bool freezeRotation
     {
@@ -146,6 +165,7 @@ public sealed partial class Rigidbody : Component
         b.FixedRotation = freeze;
         b.SleepingAllowed = true;
         body = b;
+        KeepPreviousPose();
         syncedVersion = tr.Version;
         writtenAngle = float.NaN;
         if (type != RigidbodyType.Static)
@@ -184,6 +204,13 @@ public sealed partial class Rigidbody : Component
         }
         body.ResetMassData();
         if (type == RigidbodyType.Dynamic && total <= 0f) body.Mass = massValue;
+    }
+
+    /// <summary>The pose the next step starts from, for <see cref="interpolate"/>.</summary>
+    internal void KeepPreviousPose()
+    {
+        previousPosition = body!.Position;
+        previousAngle = body.Rotation;
     }
 
     internal void StorePending(Vector3 velocity, float angularDegrees)
