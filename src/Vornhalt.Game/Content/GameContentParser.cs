@@ -47,24 +47,40 @@ internal static class GameContentParser
             if (i == 0 && price != 0) throw o.Error("price", $"car 0 is the free starter car: its price must be 0, found {price}");
             if (i > 0 && price == 0) throw o.Error("price", "only car 0 is free: every other car needs a price above 0");
             if (i > 0 && videos < 1) throw o.Error("videosToUnlock", "every car but car 0 needs at least 1 video to unlock");
+            float speed = o.Float("speed", 0f, aboveMin: true);
+            float brake = o.Float("brake", 0f, aboveMin: true);
+            float torque = o.Float("torque", 0f, aboveMin: true);
+            var handling = o.Object("handling");
+            float mass = handling.Float("mass", 300f, 20000f);
+            float grip = handling.Float("grip", 0.3f, 1.6f);
+            int gears = handling.Int("gears", 1, 8);
+            float boost = handling.Float("boost", 0f, 30f);
+            handling.End();
             var camera = o.Object("camera");
             float min = camera.Float("min", 0f, aboveMin: true);
             float start = camera.Float("start", min);
             float max = camera.Float("max", start);
             camera.End();
+            var body = ParseBody(o.Object("body"));
             list.Add(new CarConfig
             {
                 Name = o.String("name"),
                 Price = price,
                 VideosToUnlock = videos,
-                Speed = o.Float("speed", 0f, aboveMin: true),
-                Brake = o.Float("brake", 0f, aboveMin: true),
-                Torque = o.Float("torque", 0f, aboveMin: true),
+                Speed = speed,
+                Brake = brake,
+                Torque = torque,
                 MinCameraDistance = min,
                 CameraDistance = start,
                 MaxCameraDistance = max,
-                Body = ParseBody(o.Object("body")),
+                Body = body,
                 IsPoliceCar = o.Bool("police"),
+                Handling = new CarHandling
+                {
+                    Mass = mass, Grip = grip, Gears = gears, BoostSeconds = boost,
+                    TopSpeedKmh = speed, BrakeTorque = brake, PeakTorque = torque,
+                    Length = body.Length, Width = body.Width, Height = body.Height,
+                },
             });
             o.End();
         }

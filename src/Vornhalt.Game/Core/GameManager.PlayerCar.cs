@@ -1,9 +1,16 @@
+using Vornhalt.Engine.Tweening;
+
 namespace Vornhalt.Game.Core;
 
 public static partial class GameManager
 {
+    /// <summary>Drag the car's body has while it drives, and what the stop brings it to over <see cref="StopDragSeconds"/>.</summary>
+    public const float DrivingDrag = 0.01f, StoppedDrag = 10f, StopDragSeconds = 1f;
+
+    static Tween stopDragTween;
+
     /// <summary>The city's current car while the player drives it; null on foot or outside the city.</summary>
-    static CarController? DrivenPlayerCar()
+    public static CarController? PlayerDrivenCar()
     {
         var gameplay = GameplayReferenceManager.Instance;
         if (gameplay == null) return null;
@@ -12,17 +19,37 @@ public static partial class GameManager
         return car;
     }
 
-    /// <summary>Starts the driven car's engine again (nothing on foot or outside the city).</summary>
+    /// <summary>
+    /// While the player drives in the city: the engine's normal start (nothing when it already
+    /// runs) and the body's drag back to <see cref="DrivingDrag"/>. A stop still coasting the car
+    /// to a halt is cut short, so the car does not crawl on after a quick return.
+    /// </summary>
     public static void StartPlayerCar()
     {
-        var car = DrivenPlayerCar();
-        if (car != null) car.engineRunning = true;
+        var car = PlayerDrivenCar();
+        if (car == null) return;
+        stopDragTween.Cancel();
+        car.StartEngine();
+        if (car.rigid != null) car.rigid.linearDamping = DrivingDrag;
     }
 
-    /// <summary>Stops the driven car's engine while a panel opens (nothing on foot or outside the city).</summary>
+    /// <summary>
+    /// While the player drives in the city: the engine stops, then the body's drag goes from 0 to
+    /// <see cref="StoppedDrag"/> over <see cref="StopDragSeconds"/> of real time, so the car
+    /// coasts to a halt while a panel opens.
+    /// </summary>
     public static void StopPlayerCar()
     {
-        var car = DrivenPlayerCar();
-        if (car != null) car.engineRunning = false;
+        var car = PlayerDrivenCar();
+        if (car == null) return;
+        car.StopEngine();
+        stopDragTween.Cancel();
+        var body = car.rigid;
+        if (body == null) return;
+        stopDragTween = Tween.Value(body, 0f, StoppedDrag, StopDragSeconds, static (b, drag) =>
+            {
+                if (b != null) b.linearDamping = drag;
+            })
+            .SetEase(Ease.Linear).SetRealTime().SetTarget(body);
     }
 }

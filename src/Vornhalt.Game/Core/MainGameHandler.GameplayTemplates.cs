@@ -30,10 +30,11 @@ public sealed partial class MainGameHandler
 
     /// <summary>
     /// Called for every player car template after its look, records and showroom place are built:
-    /// the place for the driving parts (handling, sirens, colliders). Nothing yet.
+    /// the body, collider and handling of the vehicle kit, and the siren rig of a police car.
     /// </summary>
     static void FitCarForDriving(GameObject car, CarConfig config)
     {
+        CarRig.AddDrivingParts(car, config.Handling);
         if (config.IsPoliceCar) SirenRig.Attach(car);
     }
 

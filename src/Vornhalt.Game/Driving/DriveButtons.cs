@@ -48,6 +48,19 @@ public sealed class DriveButtons : Component
         Instance = this;
     }
 
+    /// <summary>The shared input record the on-screen controls write and the vehicle kit reads while they are on.</summary>
+    public static VehicleInputs mobileInputs
+    {
+        get => PlayerCarInput.mobile ??= new VehicleInputs();
+        set => PlayerCarInput.mobile = value;
+    }
+
+    /// <summary>Puts the engine-stop picture on the engine button (the engine runs).</summary>
+    public void ShowEngineStopPicture()
+    {
+        if (EngineStartStopButton != null) EngineStartStopButton.sprite = EngineStopSprite;
+    }
+
     /// <summary>Puts the engine-start picture on the engine button (the engine is off).</summary>
     public void ShowEngineStartPicture()
     {

@@ -94,29 +94,13 @@ public sealed partial class MainUIManager
     }
 
     /// <summary>
-    /// Restarts the player's car when the HUD comes back; the control switch sets it (its
-    /// StartPlayerCar: engine on and drag off while the player drives, nothing on foot).
+    /// Restarts the player's car when the HUD comes back (<see cref="GameManager.StartPlayerCar"/>:
+    /// engine on and drag off while the player drives, nothing on foot).
     /// </summary>
-    public static Action? startPlayerCar;
+    public static Action? startPlayerCar = GameManager.StartPlayerCar;
 
     static void StartPlayerCar() => startPlayerCar?.Invoke();
 
-    /// <summary>The city's current car while the player drives it; null on foot or outside the city.</summary>
-    static CarController? DrivenCar()
-    {
-        var gameplay = GameplayReferenceManager.Instance;
-        if (gameplay == null) return null;
-        var car = gameplay.CurrentActiveCar;
-        if (car == null || gameplay.ActivePlayer == null || gameplay.ActivePlayer != car.transform) return null;
-        return car;
-    }
-
-    /// <summary>The car's speed in km/h, from its physics body (0 without one).</summary>
-    static float SpeedOf(CarController car)
-    {
-        var body = car.GetComponent<Rigidbody>();
-        return body == null ? 0f : body.speedKmh;
-    }
 
     /// <summary>Real seconds between two tries of a freeze refused because the car was still moving, while the pause panel is open.</summary>
     public const float FreezeRetryInterval = 0.25f;
@@ -162,8 +146,8 @@ public sealed partial class MainUIManager
         }
         while (true)
         {
-            var car = DrivenCar();
-            if (car == null || SpeedOf(car) < FreezeSpeedLimit)
+            var car = GameManager.PlayerDrivenCar();
+            if (car == null || car.speedKmh < FreezeSpeedLimit)
             {
                 Time.timeScale = timeScale;
                 break;

@@ -18,6 +18,9 @@ public static class CitySceneBuilder
         var sun = Daylight.Apply();
         var layout = CityGenerator.Generate(CitySeed);
 
+        VehicleKit.roadFinder = p => CityRoads.NearestLanePlace(layout, p);
+        new GameObject("DrivingKeys").AddComponent<DrivingKeys>();
+
         var city = new GameObject("MainCity");
         CityScenery.Build(layout, city.transform);
 

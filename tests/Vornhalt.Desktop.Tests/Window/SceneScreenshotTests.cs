@@ -34,7 +34,12 @@ public sealed class SceneScreenshotRuns : IDisposable
             expect scene "{GameManager.PoliceStationSceneName}"
             screenshot {Shot("station")}
             load "{GameManager.GameplaySceneName}"
-            wait 3
+            wait 1.2
+            # The city's look from the cinematic view (the engine start turned the camera to the chase
+            # view) without the siren's blue and red washing over the road.
+            set GameplayReferenceManager.VehicleCamera.cameraMode Cinematic
+            set GameManager.isPoliceSiren false
+            wait 2.4
             expect scene "{GameManager.GameplaySceneName}"
             screenshot {Shot("city")}
             """));
@@ -43,7 +48,10 @@ public sealed class SceneScreenshotRuns : IDisposable
             expect call QualitySettings.GetQualityLevel = 0
             expect QualitySettings.renderScale = 0.5
             load "{GameManager.GameplaySceneName}"
-            wait 3
+            wait 1.2
+            set GameplayReferenceManager.VehicleCamera.cameraMode Cinematic
+            set GameManager.isPoliceSiren false
+            wait 2.4
             screenshot {Shot("city-small")}
             """));
     }

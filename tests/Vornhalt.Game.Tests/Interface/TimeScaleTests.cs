@@ -15,7 +15,11 @@ public sealed class TimeScaleTests : IDisposable
     {
         var car = city.CurrentActiveCar!;
         city.ActivePlayer = car.transform;
-        var body = car.GetComponent<Rigidbody>() ?? car.gameObject.AddComponent<Rigidbody>(r => r.linearDamping = 0f);
+        var body = car.GetComponent<Rigidbody>() ?? car.gameObject.AddComponent<Rigidbody>();
+        // The speed is held exactly: no tyres or drag in the way.
+        body.linearDamping = 0f;
+        var handling = car.GetComponent<CarPhysics>();
+        if (handling != null) handling.enabled = false;
         var velocity = car.transform.forward * (kmh / 3.6f);
         float before = Time.timeScale;
         MainUIManager.Instance!.TimeScale(scale, 0.2f);

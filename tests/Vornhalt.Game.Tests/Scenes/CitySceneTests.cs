@@ -25,9 +25,12 @@ public sealed class CitySceneTests : IDisposable
         var handler = MainGameHandler.Instance!;
         var car = city.CurrentActiveCar!;
 
-        // The selected car, parked: not the player's vehicle yet, no input, engine off.
+        // The selected car, spawned parked and unregistered: the follow camera took it as the kit's
+        // player vehicle, and the gameplay panel's return started its engine (the normal start,
+        // which also turns the camera to the chase view and the siren on).
         Assert.Equal(handler.TotalCars[2].name, car.name);
-        Assert.False(car.isPlayerVehicle || car.canControl || car.engineRunning);
+        Assert.True(car.isPlayerVehicle && car.canControl && car.engineRunning);
+        Assert.Same(car, VehicleKit.playerVehicle);
         var entry = Assert.Single(city.PlayerSpawnPoint, e => Vector3.Distance(e.CarSp!.position, car.transform.position) < 1e-3f);
         PlayScenes.AssertPose(entry.CarSp!, car.transform);
         PlayScenes.AssertPose(entry.FpsSp!, city.OnFootObject!.transform);
@@ -43,7 +46,7 @@ public sealed class CitySceneTests : IDisposable
         Assert.Same(city.VehicleCamera!.actualCamera, city.ActiveCamera);
         Assert.Same(city.ActiveCamera, Camera.main);
         Assert.Same(car, city.VehicleCamera.playerCar);
-        Assert.Equal(VehicleCameraMode.Cinematic, city.VehicleCamera.cameraMode);
+        Assert.Equal(VehicleCameraMode.ThirdPerson, city.VehicleCamera.cameraMode);
         Assert.True(city.VehicleCinematicCamera!.activeSelf && city.VehicleCanvas!.activeSelf);
         var markers = city.navigationSystem!.GetComponent<NavigationMarkerSystem>()!;
         Assert.Same(city.ActiveCamera, markers.playerCamera);
@@ -51,7 +54,8 @@ public sealed class CitySceneTests : IDisposable
 
         // Flags and the HUD for driving a parked car.
         Assert.Equal(CurrentGameState.Gameplay, GameManager.currentGameState);
-        Assert.False(GameManager.isPoliceSiren || GameManager.missionFailedOnce || GameManager.isInMission || PlayerPrefsClass.GoToCarUnlock);
+        Assert.True(GameManager.isPoliceSiren);
+        Assert.False(GameManager.missionFailedOnce || GameManager.isInMission || PlayerPrefsClass.GoToCarUnlock);
         Assert.Equal(0, GameManager.MissionRewardAmount);
         Assert.Equal(GameManager.FuelTime, city.currentFuelTime);
         Assert.Equal(0f, city.currentDoubleFuelTime);
@@ -60,10 +64,11 @@ public sealed class CitySceneTests : IDisposable
         Assert.True(ui.GameplayPanel!.activeInHierarchy && ui.FuelBg!.activeSelf && ui.SpeedBg!.activeSelf);
         Assert.Equal(1f, ui.FuelFillBar!.fillAmount);
         Assert.False(ui.TimerBg!.activeSelf || ui.MissionCallButton!.activeSelf);
-        Assert.False(city.CarEnterButton!.activeSelf || city.CarExitButton!.activeSelf);
+        Assert.False(city.CarEnterButton!.activeSelf);
         Assert.Same(DriveButtons.Instance!.CarExitButton, city.CarExitButton);
-        Assert.False(DriveButtons.Instance.DriftButton!.activeSelf || DriveButtons.Instance.BoostButton!.activeSelf);
-        Assert.Same(DriveButtons.Instance.EngineStartSprite, DriveButtons.Instance.EngineStartStopButton!.sprite);
+        // The engine start's button step: exit, drift and boost shown, the engine button offers "stop".
+        Assert.True(city.CarExitButton!.activeSelf && DriveButtons.Instance.DriftButton!.activeSelf && DriveButtons.Instance.BoostButton!.activeSelf);
+        Assert.Same(DriveButtons.Instance.EngineStopSprite, DriveButtons.Instance.EngineStartStopButton!.sprite);
         var hud = OnFootCanvasProperties.Instance!;
         Assert.False(hud.MainCanvas!.activeSelf || hud.Gamepad!.activeSelf || hud.MainPanel!.activeSelf);
     }

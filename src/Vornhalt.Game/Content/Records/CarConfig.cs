@@ -12,14 +12,17 @@ public sealed record CarConfig
     /// <summary>Rewarded videos that unlock the car for free.</summary>
     public required int VideosToUnlock { get; init; }
 
-    /// <summary>Garage speed bar value.</summary>
+    /// <summary>Top speed in km/h: the garage's speed bar and the car's top speed on the road.</summary>
     public required float Speed { get; init; }
 
-    /// <summary>Garage brakes bar value.</summary>
+    /// <summary>Brake torque of all wheels in N·m: the garage's brakes bar and the car's brakes.</summary>
     public required float Brake { get; init; }
 
-    /// <summary>Garage handling bar value.</summary>
+    /// <summary>Peak engine torque in N·m: the garage's handling bar and the car's engine.</summary>
     public required float Torque { get; init; }
+
+    /// <summary>How the car drives: the values above with its mass, grip, gears, boost and size.</summary>
+    public required CarHandling Handling { get; init; }
 
     /// <summary>Garage orbit camera: smallest, starting and largest distance to the car.</summary>
     public required float MinCameraDistance { get; init; }

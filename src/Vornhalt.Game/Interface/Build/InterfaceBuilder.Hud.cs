@@ -47,9 +47,13 @@ public static partial class InterfaceBuilder
         ui.SpeedText = Ui.Text(speed, "SpeedText", "0", UiAnchor.Center, new(0, 18), new(240, 110), 96, TextAnchor.MiddleCenter, UiKit.Ink);
         Ui.Text(speed, "Unit", "KM/H", UiAnchor.Center, new(0, -60), new(200, 40), 30, TextAnchor.MiddleCenter, UiKit.Gold);
 
+        speed.gameObject.AddComponent<SpeedometerView>(v => v.reading = ui.SpeedText);
         ui.CarResetButton = RoundButton(rt, "CarResetButton", "RESET", new(-60, 140));
+        OnClick(ui.CarResetButton, static () => MainUIManager.Instance?.CarResetButtonFn());
         ui.CameraChangeButton = RoundButton(rt, "CameraChangeButton", "CAMERA", new(-60, -60));
+        OnClick(ui.CameraChangeButton, static () => MainUIManager.Instance?.CameraChangeButtonFn());
         var siren = RoundButton(rt, "PoliceSirenButton", "SIREN", new(-240, 140));
+        OnClick(siren, static () => MainUIManager.Instance?.PoliceSirenButtonFn());
         Append(ref ui.PoliceSirenButton, siren.GetComponent<Image>()!);
         ui.MissionCallButton = RoundButton(rt, "MissionCallButton", "CALL", new(-240, -60));
         OnClick(ui.MissionCallButton, static () => MainUIManager.Instance?.MissionCallButtonFn());
