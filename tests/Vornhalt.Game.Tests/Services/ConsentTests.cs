@@ -1,5 +1,6 @@
 using Vornhalt.Engine.Scenes;
 using Vornhalt.Engine.Storage;
+using Vornhalt.Engine.Platform;
 using System.Text.Json;
 
 namespace Vornhalt.Game.Tests.Services;
@@ -70,6 +71,21 @@ public sealed class ConsentTests
             Assert.NotEqual("", PlayerPrefs.GetString(ConsentService.TimeKey, ""));
         }
         finally { Directory.Delete(dir, true); }
+    }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void The_form_fits_the_window_with_every_text_in_its_box(int width, int height)
+    {
+        using var host = Launch(ConsentRegion.EEA);
+        Screen.width = width;
+        Screen.height = height;
+        host.Step(2);
+        Assert.True(FormShown);
+        var faults = Vornhalt.Game.Tests.Interface.Layout.LayoutAudit.Faults();
+        Assert.True(faults.Count == 0, $"consent form at {width}x{height}:\n  " + string.Join("\n  ", faults));
     }
 
     [Fact]
