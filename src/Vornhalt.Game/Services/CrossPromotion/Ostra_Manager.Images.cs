@@ -13,6 +13,8 @@ public sealed partial class Ostra_Manager
         public Texture2D? Texture;
     }
 
+    [NonSerialized] readonly HashSet<string> warnedBanners = new(StringComparer.Ordinal);
+
     /// <summary>&lt;data dir&gt;/crosspromo, the only folder the banner cache writes or cleans; empty without a data dir.</summary>
     public static string CacheDirectory =>
         string.IsNullOrEmpty(Application.persistentDataPath) ? "" : Path.Combine(Application.persistentDataPath, CacheFolderName);
@@ -109,7 +111,8 @@ public sealed partial class Ostra_Manager
                     TryDelete(fullName);
                     continue;
                 }
-                Log.Warning($"cross-promotion: banner {Shorten(load.Served)} not shown: {problem}");
+                // Tried again at each refresh, but said once per picture.
+                if (warnedBanners.Add(load.Served)) Log.Warning($"cross-promotion: banner {Shorten(load.Served)} not shown: {problem}");
                 yield break;
             }
 

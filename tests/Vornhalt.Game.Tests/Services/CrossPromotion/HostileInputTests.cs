@@ -42,6 +42,11 @@ public sealed class HostileInputTests
         Assert.Single(world.LinesWith("[warn] cross-promotion: banner"), l => l.Contains(logged));
         Assert.Equal(["moonlit_1.png"], Directory.GetFiles(world.CacheDir).Select(Path.GetFileName));
         Assert.Empty(Directory.GetFiles(world.Host.Dir, "*escape*", SearchOption.AllDirectories));
+
+        // The refresh tries the picture again, quietly.
+        world.Refresh();
+        Assert.Null(m.Main_BannerTextures[0]);
+        Assert.Single(world.LinesWith("[warn] cross-promotion: banner"));
     }
 
     [Fact]
