@@ -40,7 +40,7 @@ public static partial class InterfaceBuilder
         var statusImages = new Image[days];
         var statusTexts = new Text[days];
         var amountTexts = new Text[days];
-        const float w = 350f, h = 310f, gap = 40f;
+        const float w = 350f, h = 290f, gap = 40f;
         for (int i = 0; i < days; i++)
         {
             info[i] = new DailyRewardInfo { RewardAmount = amounts[i] };
@@ -51,7 +51,7 @@ public static partial class InterfaceBuilder
             float cardWidth = last ? w * 2 + gap : w;
             float rowWidth = inRow * w + (inRow - 1) * gap + (top || days < 7 ? 0 : w + gap);
             float x = -rowWidth / 2 + col * (w + gap) + cardWidth / 2;
-            float y = top ? 165f : -165f;
+            float y = top ? 172f : -172f;
 
             var day = Ui.Rect(grid, "Day" + (i + 1), UiAnchor.Center, new(x, y), new(cardWidth, h));
             groups[i] = day.gameObject.AddComponent<OpacityGroup>();
