@@ -62,12 +62,6 @@ public sealed class Daily_Reward_Manager : Component
         set => PlayerPrefs.SetInt(ChestsOpenedKey, value);
     }
 
-    string LastChestOpenString
-    {
-        get => RewardTimer.LastChestOpenString;
-        set => RewardTimer.LastChestOpenString = value;
-    }
-
     int Days => TotalReward.Length;
 
     protected override void Awake()
@@ -251,11 +245,7 @@ public sealed class Daily_Reward_Manager : Component
         return true;
     }
 
-    void Remind()
-    {
-        var reminders = MobilePushNotificationManager.Instance;
-        if (reminders != null) reminders.SendNotification(RewardTimer.WaitSeconds(msToWait));
-    }
+    void Remind() => MobilePushNotificationManager.RemindAfter(msToWait);
 
     void SetPressable(int i, bool value)
     {

@@ -83,6 +83,13 @@ public sealed class MobilePushNotificationManager : Component
         if (service.GetLastNotificationIntent() != null) Log.Info("App was opened with notification!");
     }
 
+    /// <summary>The reminder for a wait of <paramref name="msToWait"/> milliseconds (whole seconds, truncated), if there is a manager.</summary>
+    public static void RemindAfter(float msToWait)
+    {
+        var reminders = Instance;
+        if (reminders != null) reminders.SendNotification(RewardTimer.WaitSeconds(msToWait));
+    }
+
     void ReceivedNotificationHandler(GameNotification n)
     {
         Log.Info("Notification received : " + n.Id + "\n" + "\n Notification received: " + "\n .Title: " + n.Title

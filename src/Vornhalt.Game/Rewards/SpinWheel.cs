@@ -89,12 +89,6 @@ public sealed class SpinWheel : Component
 
     static readonly Action<AudioSource, float> SetVolume = static (source, v) => source.volume = v;
 
-    string LastChestOpenString
-    {
-        get => RewardTimer.LastChestOpenString;
-        set => RewardTimer.LastChestOpenString = value;
-    }
-
     /// <summary>A free spin is due: the wait since the last free spin is over (0 left counts).</summary>
     bool IsChestReady => RemainingSeconds <= 0f;
 
@@ -372,11 +366,7 @@ public sealed class SpinWheel : Component
         if (ui != null && ui.SpinRewardGivenPanel != null) ui.SpinRewardGivenPanel.SetActive(false);
     }
 
-    void Remind()
-    {
-        var reminders = MobilePushNotificationManager.Instance;
-        if (reminders != null) reminders.SendNotification(RewardTimer.WaitSeconds(msToWait));
-    }
+    void Remind() => MobilePushNotificationManager.RemindAfter(msToWait);
 
     /// <summary>The z angle of a rotation about z, 0 to 360 degrees.</summary>
     static float EulerZ(Quaternion q)
