@@ -30,8 +30,8 @@ public sealed partial class MainUIManager
 
     Action? BackActionNow()
     {
-        var ad = AdsManager.instance is { } ads ? ads.adScreen : null;
-        if (ad != null && ad.IsShowing) return ad.Back;
+        var ad = AdOnScreen;
+        if (ad != null) return ad.Back;
         if (Open(ConsentPanel)) return ConsentFormDismissFn;
         if (Open(RateUsPanel)) return RateUsLaterFn;
         if (Open(ReadyToUnlockCarPanel)) return CloseReadyToUnlockCarPanelFn;
@@ -53,10 +53,13 @@ public sealed partial class MainUIManager
     /// <summary>The gamepad's start button pauses the drive and resumes it, as Escape does.</summary>
     protected override void Update()
     {
-        if (!Input.GetPadButtonDown(PadButton.Start)) return;
+        if (!Input.GetPadButtonDown(PadButton.Start) || AdOnScreen != null) return;
         if (Open(PausePanel)) ResumeButtonFn();
         else if (Open(GameplayPanel) && GameplayReferenceManager.Instance != null) PauseButtonFn();
     }
+
+    /// <summary>The full-screen ad on screen (it keeps the keys while it is up), or null.</summary>
+    static AdScreen? AdOnScreen => AdsManager.instance is { adScreen: { IsShowing: true } ad } ? ad : null;
 
     static bool Open(GameObject? panel) => panel != null && panel.activeInHierarchy;
 }

@@ -9,6 +9,6 @@ public enum PlacementCompletionState
     /// <summary>The viewer skipped it.</summary>
     Skipped,
 
-    /// <summary>The network could not tell (the ad was taken off screen by something else).</summary>
+    /// <summary>The network could not tell how it ended (ours always can; a listener treats it as not completed).</summary>
     Unknown,
 }
