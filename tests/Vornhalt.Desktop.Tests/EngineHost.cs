@@ -15,9 +15,13 @@ internal sealed class EngineHost : IDisposable
         Log.ToConsole = false;
     }
 
+    /// <summary>This test logs an error containing <paramref name="text"/>; any other error fails it.</summary>
+    public void ExpectError(string text) => host.ExpectError(text);
+
     public void Dispose()
     {
         host.Dispose();
         try { Directory.Delete(dir, true); } catch (IOException) { }
+        host.ThrowOnUnexpectedErrors();
     }
 }

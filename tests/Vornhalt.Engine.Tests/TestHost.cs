@@ -18,9 +18,13 @@ public sealed class TestHost : IDisposable
 
     public void Step(int frames = 1, float dt = HeadlessHost.DefaultFrame) => Host.Step(frames, dt);
 
+    /// <summary>This test logs an error containing <paramref name="text"/>; any other error fails it.</summary>
+    public void ExpectError(string text) => Host.ExpectError(text);
+
     public void Dispose()
     {
         Host.Dispose();
         try { Directory.Delete(Dir, true); } catch (IOException) { }
+        Host.ThrowOnUnexpectedErrors();
     }
 }

@@ -54,10 +54,17 @@ public sealed class GameTestHost : IDisposable
         Step();
     }
 
+    /// <summary>This test logs an error containing <paramref name="text"/>; any other error fails it.</summary>
+    public void ExpectError(string text) => Host.ExpectError(text);
+
     public void Dispose()
     {
+        // The crash-reporting check runs on a worker; let it finish before its folder goes, or its
+        // failure would be logged into the next test.
+        CrashReportingInit.instance?.DependencyCheck?.Wait(TimeSpan.FromSeconds(5));
         Host.Dispose();
-        if (!ownsDir) return;
-        try { Directory.Delete(Dir, true); } catch (IOException) { }
+        if (ownsDir)
+            try { Directory.Delete(Dir, true); } catch (IOException) { }
+        Host.ThrowOnUnexpectedErrors();
     }
 }

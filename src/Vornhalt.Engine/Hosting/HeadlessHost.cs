@@ -16,6 +16,9 @@ public sealed class HeadlessHost : IDisposable
     public const float DefaultFrame = 1f / 30f;
 
     bool disposed;
+    readonly List<string> errors = new();
+    readonly List<string> expectedErrors = new();
+    readonly Action<LogLevel, string> onLine;
 
     public HeadlessHost(string dataDir, int seed = 1, Action? boot = null, params Assembly[] alsoReset)
     {
@@ -25,6 +28,12 @@ public sealed class HeadlessHost : IDisposable
         var all = new List<Assembly> { typeof(HeadlessHost).Assembly };
         all.AddRange(alsoReset.Where(a => a != typeof(HeadlessHost).Assembly));
         StaticReset.Reset(all.ToArray());
+        onLine = (level, message) =>
+        {
+            if (level != LogLevel.Error) return;
+            lock (errors) errors.Add(message);
+        };
+        Log.LineWritten += onLine;
         Directory.CreateDirectory(DataDir);
         Log.OpenFile(DataDir);
         Application.Configure(DataDir);
@@ -61,6 +70,37 @@ public sealed class HeadlessHost : IDisposable
         Step(frames, frameSeconds);
     }
 
+    /// <summary>Errors logged while this host ran (caught exceptions included), oldest first.</summary>
+    public IReadOnlyList<string> LoggedErrors
+    {
+        get { lock (errors) return errors.ToArray(); }
+    }
+
+    /// <summary>
+    /// Says that this run logs an error containing <paramref name="text"/> (ordinal, case
+    /// sensitive): <see cref="ThrowOnUnexpectedErrors"/> passes such lines, and fails when none came.
+    /// </summary>
+    public void ExpectError(string text) => expectedErrors.Add(text);
+
+    /// <summary>
+    /// Throws when an error was logged that no <see cref="ExpectError"/> covers, or an expected
+    /// error never came; the test hosts call it when a test ends, so a quiet fault fails its test.
+    /// </summary>
+    public void ThrowOnUnexpectedErrors()
+    {
+        var logged = LoggedErrors;
+        var unexpected = new List<string>();
+        foreach (var e in logged)
+            if (!expectedErrors.Exists(x => e.Contains(x, StringComparison.Ordinal))) unexpected.Add(e);
+        var missing = expectedErrors.FindAll(x => !logged.Any(e => e.Contains(x, StringComparison.Ordinal)));
+        if (unexpected.Count == 0 && missing.Count == 0) return;
+        var w = new StringWriter();
+        if (unexpected.Count > 0) w.WriteLine("errors were logged that the test did not expect (say so with ExpectError):");
+        foreach (var e in unexpected) w.WriteLine("  " + e);
+        foreach (var m in missing) w.WriteLine($"  an error containing \"{m}\" was expected and never logged");
+        throw new InvalidOperationException(w.ToString().TrimEnd());
+    }
+
     /// <summary>Saves the preferences and closes the log file.</summary>
     public void Dispose()
     {
@@ -69,5 +109,6 @@ public sealed class HeadlessHost : IDisposable
         Application.Quit();
         PlayerPrefs.Save();
         Log.CloseFile();
+        Log.LineWritten -= onLine;
     }
 }

@@ -60,6 +60,7 @@ public sealed class FrameFaultTests
     public void An_exception_in_a_component_is_reported_with_its_stack_and_the_frame_goes_on(string where, string reported)
     {
         using var t = new TestHost();
+        t.ExpectError(reported);
         var caught = new List<(Exception E, string Where)>();
         FrameFaults.Caught += (e, w) => caught.Add((e, w));
         var bad = new GameObject("bad").AddComponent<Thrower>(x => x.In = where);
@@ -83,6 +84,8 @@ public sealed class FrameFaultTests
     public void A_reporter_that_throws_is_logged_and_the_loop_still_runs()
     {
         using var t = new TestHost();
+        t.ExpectError("handling a caught exception failed: IOException: disk gone");
+        t.ExpectError("Thrower.Update on 'bad'");
         FrameFaults.Caught += (_, _) => throw new IOException("disk gone");
         new GameObject("bad").AddComponent<Thrower>(x => x.In = "Update");
         var next = new GameObject("next").AddComponent<FaultCounter>();

@@ -16,15 +16,21 @@ internal sealed class PrefsDir : IDisposable
 
     public string BackupPath => PrefsPath + ".bak";
 
+    readonly List<HeadlessHost> opened = new();
+
+    /// <summary>A host on this folder; its errors are checked when the folder is disposed.</summary>
     public HeadlessHost Open(Action? boot = null)
     {
         var host = new HeadlessHost(Dir, 1, boot);
         Log.ToConsole = false;
+        opened.Add(host);
         return host;
     }
 
     public void Dispose()
     {
+        foreach (var host in opened) host.Dispose();
         try { Directory.Delete(Dir, true); } catch (IOException) { }
+        foreach (var host in opened) host.ThrowOnUnexpectedErrors();
     }
 }

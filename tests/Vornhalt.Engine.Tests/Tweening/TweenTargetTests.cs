@@ -153,6 +153,7 @@ public class TweenTargetTests
     public void FaultsAreLoggedAndTheRestRunsOn()
     {
         using var host = new TestHost();
+        host.ExpectError("tween setter: InvalidOperationException: boom");
         int errors = Log.ErrorCount;
         int warnings = Log.WarningCount;
         float ok = 0f;

@@ -144,6 +144,7 @@ public class PointerTests
         Action count = () => n++;
         button.interactable = true;
         button.onClick.AddListener(count);
+        ui.Host.ExpectError("UI event listener: InvalidOperationException: listener fails");
         button.onClick.AddListener(() => throw new InvalidOperationException("listener fails"));
         button.onClick.AddListener(count);
         UiEvents.Click(button);

@@ -41,5 +41,6 @@ internal sealed class SoundFixture : IDisposable
     {
         Host.Dispose();
         try { Directory.Delete(Dir, true); } catch (IOException) { }
+        Host.ThrowOnUnexpectedErrors();
     }
 }

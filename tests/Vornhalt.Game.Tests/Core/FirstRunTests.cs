@@ -113,6 +113,7 @@ public sealed class FirstRunTests : IDisposable
         string empty = Path.Combine(host.Dir, "no-content");
         Directory.CreateDirectory(empty);
         Resources.ContentDirectory = empty;
+        host.ExpectError("the \"names\" text resource is missing or empty");
         int errors = Log.ErrorCount;
 
         GameManager.DefaultValues();

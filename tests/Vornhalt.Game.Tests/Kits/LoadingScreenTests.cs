@@ -84,6 +84,7 @@ public sealed class LoadingScreenTests : IDisposable
     {
         MenuScene.ReachFirstMenu(host);
         int errors = Log.ErrorCount;
+        host.ExpectError("loading screen: no scene named \"No Such Scene\"");
         LoadingScreen.LoadScene("No Such Scene");
         Assert.False(LoadingScreen.IsLoading);
         Assert.Equal(errors + 1, Log.ErrorCount);

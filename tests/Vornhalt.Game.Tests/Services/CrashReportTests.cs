@@ -38,6 +38,7 @@ public sealed class CrashReportTests
     public void A_throwing_update_leaves_one_report_and_neither_the_next_component_nor_the_scene_stops()
     {
         using var host = new GameTestHost();
+        host.ExpectError("BrokenGauge.Update on 'Dashboard': InvalidOperationException: gauge needle lost");
         host.Step(); // the splash is up
         PlayerPrefsClass.PlayerName = "Zelda Quickfoot";
         Log.Info("welcome back, Zelda Quickfoot");
@@ -119,6 +120,8 @@ public sealed class CrashReportTests
         try
         {
             using var host = new GameTestHost(dataDir: dir);
+            host.ExpectError("crash reporting: could not resolve all dependencies: UnavailableMissing");
+            host.ExpectError("crash drill: thrown on purpose");
             var init = CrashReportingInit.instance!;
             Checked(init);
             Assert.False(init.isInitialized);
@@ -152,6 +155,7 @@ public sealed class CrashReportTests
     public void The_crash_drill_script_finds_one_report_and_plays_on()
     {
         using var host = new GameTestHost();
+        host.ExpectError("crash drill: thrown on purpose");
         string script = Path.Combine(GameTestHost.RepoContentDir, "..", "scripts", "crash-drill.txt");
         var result = new ScriptRunner(host.Host, [typeof(GameManager).Assembly], _ => { }).Run(script);
         Assert.True(result.Success, result.ToString());

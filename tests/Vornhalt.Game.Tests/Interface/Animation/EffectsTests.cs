@@ -25,6 +25,7 @@ public sealed class EffectsTests : IDisposable
     public void SpriteChangerWithoutPicturesComplainsOnceAndNeverChanges()
     {
         var image = MakeImage();
+        fx.Host.ExpectError("Image or sprite array not set!");
         var changer = image.gameObject.AddComponent<RandomSpriteChanger>(c => c.imageToChange = image);
         fx.Run(5f);
         Assert.Equal(1, Count("Image or sprite array not set!"));

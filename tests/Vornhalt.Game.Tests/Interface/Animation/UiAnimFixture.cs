@@ -52,5 +52,6 @@ internal sealed class UiAnimFixture : IDisposable
         CultureInfo.CurrentCulture = culture;
         Host.Dispose();
         try { Directory.Delete(Dir, true); } catch (IOException) { }
+        Host.ThrowOnUnexpectedErrors();
     }
 }
