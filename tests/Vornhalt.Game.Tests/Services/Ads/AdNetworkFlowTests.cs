@@ -72,6 +72,12 @@ public sealed class AdNetworkFlowTests : IDisposable
         Assert.Equal(BannerPosition.TopLeft, second.Position);
         Assert.True(RunUntil(host, () => second.IsVisible, 2f));
         Assert.Equal(Manager.UnitBannerId, second.UnitId);
+        // A shown banner brings a fresh ad now and then.
+        int loads = 0;
+        second.OnBannerAdLoaded += () => loads++;
+        host.Host.RunSeconds(UnitBannerView.RefreshSeconds + 1.5f);
+        Assert.Equal(1, loads);
+        Assert.True(second.IsVisible);
 
         // A hide while the next banner waits its second: no banner appears afterwards.
         Manager.ShowBanner(BannerPosition.Top, true);

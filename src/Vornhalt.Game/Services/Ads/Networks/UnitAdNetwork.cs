@@ -63,6 +63,9 @@ public sealed class UnitAdNetwork : AdNetwork
     /// <summary>Runs <paramref name="answer"/> on the next tick.</summary>
     internal void Deliver(Action answer) => Answer(0f, answer);
 
+    /// <summary>Runs <paramref name="answer"/> <paramref name="seconds"/> real seconds from now.</summary>
+    internal void After(float seconds, Action answer) => Answer(seconds, answer);
+
     /// <summary>A load of <paramref name="unitId"/>: an ad, or an error, after the load latency (once started).</summary>
     internal void Load(string unitId, Action<HouseAd> filled, Action<AdLoadError> failed)
     {
