@@ -7,9 +7,9 @@ namespace Vornhalt.PromoServer;
 
 /// <summary>
 /// A small HTTP server on 127.0.0.1 only (the framework's own listener). By default it serves the
-/// sample ad list at /ad/1.json and each game's banner at /img/&lt;slug&gt;.png; <see cref="Map"/>
-/// puts any other answer at a path (tests use it for broken lists and hostile bodies). Every
-/// request's path is recorded. Disposing stops it and drops any answer still waiting.
+/// sample ad list at /ad/1.json, each game's banner at /img/&lt;slug&gt;.png and its store page at
+/// /store/&lt;slug&gt;; <see cref="Map"/> puts any other answer at a path (tests use it for broken
+/// lists and hostile bodies). Every request's path is recorded. Disposing stops it and drops any answer still waiting.
 /// </summary>
 public sealed class PromoHttpServer : IDisposable
 {
@@ -87,10 +87,18 @@ public sealed class PromoHttpServer : IDisposable
             else if (path.StartsWith("/img/", StringComparison.Ordinal) && path.EndsWith(".png", StringComparison.Ordinal)
                      && banners.TryGetValue(path[5..^4], out var png))
                 await Write(res, png, "image/png").ConfigureAwait(false);
+            else if (path.StartsWith("/store/", StringComparison.Ordinal) && Games.FirstOrDefault(g => g.Slug == path[7..]) is { } game)
+                await Write(res, Encoding.UTF8.GetBytes(StorePage(game)), "text/html; charset=utf-8").ConfigureAwait(false);
             else await Write(res, Encoding.UTF8.GetBytes("not found"), "text/plain", 404).ConfigureAwait(false);
         }
         catch (Exception) { try { res.Abort(); } catch (Exception) { } }
     }
+
+    string StorePage(SampleGame g) =>
+        $"<!doctype html><html><head><meta charset=\"utf-8\"><title>{WebUtility.HtmlEncode(g.Title)}</title></head>" +
+        $"<body style=\"font-family:sans-serif;text-align:center\"><h1>{WebUtility.HtmlEncode(g.Title)}</h1>" +
+        $"<p><img src=\"/img/{g.Slug}.png\" alt=\"\" width=\"512\" height=\"256\"></p>" +
+        $"<p>{WebUtility.HtmlEncode(g.Package)}: the sample store page of a made-up game.</p></body></html>";
 
     public static async Task Write(HttpListenerResponse res, byte[] body, string type, int status = 200)
     {

@@ -27,8 +27,11 @@ public static class SampleCatalog
         new(4, "pebblebay", "Pebble Bay Ferry", "com.kestrune.pebblebay", (60, 170, 90), (10, 70, 40), (250, 250, 210)),
     ];
 
-    /// <summary>The store link of a game.</summary>
-    public static string StoreLink(SampleGame g) => "https://store.example.com/details?id=" + g.Package;
+    /// <summary>
+    /// The store link of a game: a small store page on the same server (so pressing a banner in
+    /// the demo never leaves this machine), with the package name after "=" as store links have it.
+    /// </summary>
+    public static string StoreLink(string baseUrl, SampleGame g) => $"{baseUrl}/store/{g.Slug}?id={g.Package}";
 
     /// <summary>The banner address of a game on the server at <paramref name="baseUrl"/>, with its version as the timestamp (none for version 0).</summary>
     public static string ImageLink(string baseUrl, SampleGame g) =>
@@ -46,7 +49,7 @@ public static class SampleCatalog
                 {
                     ["slotid"] = $"main{byScreen.Key}{letter++}",
                     ["name"] = g.Title,
-                    ["adurl"] = StoreLink(g),
+                    ["adurl"] = StoreLink(baseUrl, g),
                     ["imgurl"] = ImageLink(baseUrl, g),
                 });
         }

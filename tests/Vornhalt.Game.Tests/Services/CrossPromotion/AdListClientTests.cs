@@ -9,7 +9,7 @@ public sealed class AdListClientTests
     static readonly SampleGame[] Screen1 = SampleCatalog.Games.Where(g => g.Screen == 1).ToArray();
 
     // Served a, b, c; after the reversal the eligible games of a screen are numbered c = 0, b = 1, a = 2.
-    static string Link(string slug) => SampleCatalog.StoreLink(SampleCatalog.Games.Single(g => g.Slug == slug));
+    static string Link(PromoWorld world, string slug) => SampleCatalog.StoreLink(world.Server.BaseUrl, SampleCatalog.Games.Single(g => g.Slug == slug));
 
     [Fact]
     public void The_first_fetch_shows_one_banner_per_screen_never_this_game_and_a_menu_visit_does_not_download_again()
@@ -20,7 +20,7 @@ public sealed class AdListClientTests
 
         Assert.Equal(4, m.Main_BannerURLs.Count);
         Assert.DoesNotContain(m.Main_BannerURLs, u => u.Contains(SampleCatalog.OwnPackage));
-        Assert.Equal(Link("tidewater"), m.Main_BannerURLs[0]);
+        Assert.Equal(Link(world, "tidewater"), m.Main_BannerURLs[0]);
         Assert.All(m.Main_BannerTextures, t => Assert.Equal((BannerPainter.Width, BannerPainter.Height), (t!.width, t.height)));
         Assert.Equal(Enumerable.Range(0, 4).Select(i => SplitName(m.Main_BannerImageURLs[i])).Order(),
             Directory.GetFiles(world.CacheDir).Select(Path.GetFileName).Order());
@@ -59,7 +59,7 @@ public sealed class AdListClientTests
         using var world = new PromoWorld(plugin: plugin);
         world.WaitReady();
 
-        Assert.Equal(Link(shown), world.Manager.Main_BannerURLs[0]);
+        Assert.Equal(Link(world, shown), world.Manager.Main_BannerURLs[0]);
         Assert.Equal(rerun ? 1 : 0, world.LinesWith("All games in slot installed (Main) Screen ID: 1").Count);
         Assert.Equal(rerun ? 1 : 0, world.Diagnostics.Count(d => d.EndsWith("(This is a re-run to include apps already installed)")));
         Assert.Equal(4, world.Manager.Main_BannerURLs.Count);
@@ -78,7 +78,7 @@ public sealed class AdListClientTests
         world.Host.Step(30);
 
         var m = world.Manager;
-        Assert.Equal(["", SampleCatalog.StoreLink(Screen1[0])], m.Main_BannerURLs);
+        Assert.Equal(["", SampleCatalog.StoreLink(world.Server.BaseUrl, Screen1[0])], m.Main_BannerURLs);
         Assert.Null(m.Main_BannerTextures[0]);
         Assert.NotNull(m.Main_BannerTextures[1]);
         Assert.Single(world.Diagnostics, d => d.EndsWith("(This is a re-run to include apps already installed)"));
@@ -100,7 +100,7 @@ public sealed class AdListClientTests
             seen.Add(world.Manager.Main_BannerURLs[0]);
             prefs.Add(PlayerPrefs.GetInt("Ostra_ADSlot_0", 0));
         }
-        Assert.Equal(shown.Select(Link), seen);
+        Assert.Equal(shown.Select(slug => Link(world, slug)), seen);
         Assert.Equal(stored, prefs);
         Assert.Equal(1, world.Server.CountOf(CrossPromotionConfig.AdListPath));
         // Every picture came from the server once; later refreshes take them from memory.
@@ -118,12 +118,12 @@ public sealed class AdListClientTests
             {
                 world.WaitReady();
                 world.Refresh();
-                Assert.Equal(Link("skyharbor"), world.Manager.Main_BannerURLs[0]);
+                Assert.Equal(Link(world, "skyharbor"), world.Manager.Main_BannerURLs[0]);
             }
             using (var again = new PromoWorld(server: server, dataDir: dir))
             {
                 again.WaitReady();
-                Assert.Equal(Link("emberridge"), again.Manager.Main_BannerURLs[0]);
+                Assert.Equal(Link(again, "emberridge"), again.Manager.Main_BannerURLs[0]);
             }
         }
         finally { Directory.Delete(dir, true); }

@@ -31,7 +31,7 @@ public sealed class HostileInputTests
         server.Map("/img/never.png", static (_, stop) => Task.Delay(Timeout.Infinite, stop));
         server.MapText("/img/..%2F..%2Fescape.png", "still not a picture");
         server.MapText("/ad/1.json", PromoWorld.ListJson(
-            ("main2a", SampleCatalog.StoreLink(Good), SampleCatalog.ImageLink(server.BaseUrl, Good)),
+            ("main2a", SampleCatalog.StoreLink(server.BaseUrl, Good), SampleCatalog.ImageLink(server.BaseUrl, Good)),
             ("main1a", "https://store.example.com/details?id=com.quillmoor.broken", server.BaseUrl + path + "?3")), "application/json");
         using var world = new PromoWorld(server: server, configure: m => m.RequestTimeoutSeconds = 1f);
         world.WaitReady();
@@ -57,7 +57,7 @@ public sealed class HostileInputTests
         try
         {
             using var server = new PromoHttpServer(0, []);
-            server.MapText("/ad/1.json", PromoWorld.ListJson(("main1a", SampleCatalog.StoreLink(Good), new Uri(secret).AbsoluteUri)));
+            server.MapText("/ad/1.json", PromoWorld.ListJson(("main1a", SampleCatalog.StoreLink(server.BaseUrl, Good), new Uri(secret).AbsoluteUri)));
             using var world = new PromoWorld(server: server);
             world.WaitReady();
             Assert.Null(world.Manager.Main_BannerTextures[0]);
@@ -110,7 +110,7 @@ public sealed class HostileInputTests
         server.MapText("/ad/1.json", goodList, "application/json");
         world.Host.Host.RunSeconds(Ostra_Manager.RefreshSeconds);
         world.WaitReady();
-        Assert.Equal([SampleCatalog.StoreLink(Good)], world.Manager.Main_BannerURLs);
+        Assert.Equal([SampleCatalog.StoreLink(server.BaseUrl, Good)], world.Manager.Main_BannerURLs);
         Assert.Equal(3, server.CountOf(CrossPromotionConfig.AdListPath));
         Assert.Single(world.LinesWith("the ad list arrived after all"));
     }
