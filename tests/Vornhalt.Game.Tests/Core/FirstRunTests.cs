@@ -6,7 +6,7 @@ namespace Vornhalt.Game.Tests.Core;
 
 public sealed class FirstRunTests : IDisposable
 {
-    readonly GameTestHost host = new();
+    readonly GameTestHost host = new(bare: true);
 
     public void Dispose() => host.Dispose();
 
@@ -88,7 +88,7 @@ public sealed class FirstRunTests : IDisposable
         string name = PlayerPrefsClass.PlayerName;
         host.Host.Dispose(); // quits and saves; the data directory stays
 
-        using var again = new GameTestHost(seed: 99, dataDir: host.Dir);
+        using var again = new GameTestHost(seed: 99, dataDir: host.Dir, bare: true);
         GameManager.DefaultValues();
         Assert.Equal(name, PlayerPrefsClass.PlayerName);
         Assert.True(PlayerPrefsClass.CheckIsCarUnlock(0));

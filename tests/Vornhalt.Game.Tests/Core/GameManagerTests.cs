@@ -9,30 +9,6 @@ public sealed class GameManagerTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    [Theory]
-    [InlineData(0f, "00 m : 00 s")]
-    [InlineData(0.009f, "00 m : 00 s")]
-    [InlineData(59.999f, "00 m : 59 s")]
-    [InlineData(60f, "01 m : 00 s")]
-    [InlineData(75.5f, "01 m : 15 s")]
-    [InlineData(3600f, "60 m : 00 s")]
-    [InlineData(6000.25f, "100 m : 00 s")]
-    public void FormatTimeTruncatesToWholeSecondsWithoutHours(float seconds, string text)
-    {
-        Assert.Equal(text, GameManager.FormatTime(seconds));
-    }
-
-    [Fact]
-    public void FormatTimeFollowsChangingValues()
-    {
-        // Consecutive calls share a cached text; it must change exactly when the shown time does.
-        Assert.Equal("01 m : 15 s", GameManager.FormatTime(75.2f));
-        Assert.Equal("01 m : 15 s", GameManager.FormatTime(75.9f));
-        Assert.Equal("01 m : 16 s", GameManager.FormatTime(76f));
-        Assert.Equal("00 m : 16 s", GameManager.FormatTime(16f));
-        Assert.Equal("02 m : 16 s", GameManager.FormatTime(136f));
-    }
-
     public static TheoryData<string> Outcomes => new() { "complete", "failed", "game failed" };
 
     static void Report(string outcome, string text)

@@ -4,7 +4,7 @@ namespace Vornhalt.Game.Tests.Core;
 
 public sealed class PlayerPrefsClassTests : IDisposable
 {
-    readonly GameTestHost host = new();
+    readonly GameTestHost host = new(bare: true);
 
     public void Dispose() => host.Dispose();
 

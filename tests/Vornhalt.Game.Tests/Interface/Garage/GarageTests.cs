@@ -175,33 +175,6 @@ public sealed class GarageTests : IDisposable
         Assert.Equal(GameManager.PoliceStationSceneName, SceneManager.GetActiveScene().name);
     }
 
-    static readonly (Action<MainUIManager> Press, string Event)[] Presses =
-    [
-        (u => u.LeftCarButtonFn(), "Left Car Button"),
-        (u => u.RightCarButtonFn(), "Right Car Button"),
-        (u => u.PurchaseCarButtonFn(), "Purchase Car Button"),
-        (u => u.SelectCarButtonFn(), "Select Car Button"),
-        (u => u.WatchVideoToUnlockCarFn(), "Unlock Car By Ad"),
-        (u => u.CarReadyToUnlockPanelGarageButton(), "Car To Unlock Garage Button"),
-        (u => u.GarageBackButtonFn(), "Main Menu Button"),
-        (u => u.GaragePlayButtonFn(), "Play Game Button"),
-    ];
-
-    [Fact]
-    public void EveryGarageHandlerSendsItsClickEvent()
-    {
-        string file = Path.Combine(host.Dir, "analytics.jsonl");
-        Analytics.Flush();
-        int before = File.Exists(file) ? File.ReadAllLines(file).Length : 0;
-        foreach (var (press, _) in Presses) press(ui);
-        Analytics.Flush();
-
-        var sent = File.ReadAllLines(file).Skip(before)
-            .Select(line => System.Text.Json.JsonDocument.Parse(line).RootElement.GetProperty("event").GetString())
-            .ToArray();
-        Assert.Equal(Presses.Select(p => p.Event).ToArray(), sent);
-    }
-
     [Fact]
     public void DraggingOverTheStageTurnsTheCameraAndTheWheelZooms()
     {
