@@ -2,11 +2,18 @@ using Vornhalt.Bench;
 
 // With no arguments: prints the performance figures as a table (figure, budget, measured).
 // "sheets [DIR]": writes contact sheets of the generated art to DIR (default: a temporary folder).
+// "memory": only the resident-memory figures; "bare-window": the bare raylib window they measure beside the game.
+if (args.Length > 0 && args[0] == "bare-window") return MemoryBench.BareWindow();
 if (args.Length > 0 && args[0] == "sheets")
     return ContactSheets.Write(args.Length > 1 ? args[1] : Path.Combine(Path.GetTempPath(), "vornhalt-art"), GameBoot.FindContentDir());
+if (args.Length > 0 && args[0] == "memory")
+{
+    BenchTable.Print(MemoryBench.Run());
+    return 0;
+}
 if (args.Length > 0)
 {
-    Console.Error.WriteLine("usage: Vornhalt.Bench [sheets [DIR]]");
+    Console.Error.WriteLine("usage: Vornhalt.Bench [sheets [DIR] | bare-window | memory]");
     return 2;
 }
 
@@ -15,5 +22,6 @@ var rows = new List<BenchRow>();
 rows.AddRange(StartupBench.Run());
 rows.AddRange(EngineFrameBench.Run());
 rows.AddRange(WindowFrameBench.Run());
+rows.AddRange(MemoryBench.Run());
 BenchTable.Print(rows);
 return 0;
