@@ -51,7 +51,7 @@ internal sealed unsafe class TextureCache : GpuCache<ETexture, RTexture>
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var t = Raylib.LoadTextureFromImage(img);
-            Raylib.SetTextureWrap(t, TextureWrap.Clamp);
+            Raylib.SetTextureWrap(t, tex.repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
             return t;
         }
     }

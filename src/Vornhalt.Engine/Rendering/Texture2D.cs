@@ -28,6 +28,9 @@ public sealed class Texture2D
     /// <summary>Bilinear filtering when drawn scaled (false: nearest, for pixel art).</summary>
     public bool smooth = true;
 
+    /// <summary>The picture tiles beyond its edges (a scrolling stripe); false: the edge pixels stretch.</summary>
+    public bool repeat;
+
     public Color32 GetPixel(int x, int y) => pixels[y * width + x];
 
     public void SetPixel(int x, int y, Color32 c)

@@ -97,6 +97,9 @@ public sealed partial class MainUIManager
         SetText(TotalMissionCompletedText, TwoDigits(PlayerPrefsClass.TotalMissionCompleted));
         SetText(TotalCoinsEarnedText, NumberTexts.Counter(PlayerPrefsClass.TotalCoinsEarned));
         SetText(TotalCoinsSpendText, NumberTexts.Counter(PlayerPrefsClass.TotalCoinsSpend));
+        // The coin totals roll up from zero each time the profile opens (see CountUpOnShow).
+        CountUpOnShow.Hold(TotalCoinsEarnedText?.GetComponent<NumberCounter>(), PlayerPrefsClass.TotalCoinsEarned);
+        CountUpOnShow.Hold(TotalCoinsSpendText?.GetComponent<NumberCounter>(), PlayerPrefsClass.TotalCoinsSpend);
         SetText(TotalDriftScoreText, NumberTexts.Counter(PlayerPrefsClass.TotalDriftScore));
         SetText(TotalDriftTimeText, GameManager.FormatTime(PlayerPrefsClass.TotalDiftTime));
         SetText(TotalPlayTimeText, GameManager.FormatTime(PlayerPrefsClass.TotalPlayedTime));

@@ -19,9 +19,18 @@ public sealed class LoadingScreenView : Component
         "Press E next to a car to get in or out.",
     ];
 
+    /// <summary>Cars shown on the loading screen, one picture every this many real seconds.</summary>
+    public const float PictureInterval = 0.35f;
+
+    /// <summary>Most car pictures the loading screen takes turns with.</summary>
+    public const int MostPictures = 4;
+
     public GameObject? Panel;
     public Image? ProgressBar;
     public Text? HintText;
+
+    /// <summary>Changes the car picture while the bar fills.</summary>
+    public RandomSpriteChanger? Pictures;
 
     [NonSerialized] string? sceneName;
     [NonSerialized] bool loading;
@@ -46,12 +55,21 @@ public sealed class LoadingScreenView : Component
         var bar = Ui.Fill(back, "ProgressBar", UiAnchor.Stretch, Vector2.Zero, new(-8, -8), new Color(0.2f, 0.55f, 1f), amount: 0f);
         bar.cornerRadius = 13f;
         var hint = Ui.Text(panel, "Hint", "", UiAnchor.Bottom, new(0, 120), new(1500, 60), 36, TextAnchor.MiddleCenter, new Color(0.8f, 0.85f, 0.95f));
+        var picture = Ui.Image(panel, "CarPicture", UiAnchor.Center, new(0, -150), new(480, 240), Color.white);
+        picture.preserveAspect = true;
+        picture.raycastTarget = false;
+        var changer = picture.gameObject.AddComponent<RandomSpriteChanger>(r =>
+        {
+            r.imageToChange = picture;
+            r.changeInterval = PictureInterval;
+        });
         panel.gameObject.SetActive(false);
         return canvas.gameObject.AddComponent<LoadingScreenView>(v =>
         {
             v.Panel = panel.gameObject;
             v.ProgressBar = bar;
             v.HintText = hint;
+            v.Pictures = changer;
         });
     }
 
@@ -65,8 +83,25 @@ public sealed class LoadingScreenView : Component
         loading = true;
         if (HintText != null) HintText.text = Hints[hintIndex++ % Hints.Length];
         if (ProgressBar != null) ProgressBar.fillAmount = 0f;
+        ShowCarPictures();
         if (Panel != null) Panel.SetActive(true);
         StartCoroutine(Load());
+    }
+
+    /// <summary>The first few cars' pictures, once the cars exist; a picture at once, then the changer's turns.</summary>
+    void ShowCarPictures()
+    {
+        if (Pictures == null) return;
+        if (Pictures.spriteArray.Length == 0)
+        {
+            var cars = MainGameHandler.Instance?.carProperties ?? [];
+            var pictures = new List<Texture2D>();
+            for (int i = 0; i < cars.Length && pictures.Count < MostPictures; i++)
+                if (cars[i].CarImage is { } image) pictures.Add(image);
+            Pictures.spriteArray = pictures.ToArray();
+        }
+        Pictures.gameObject.SetActive(Pictures.spriteArray.Length > 0);
+        Pictures.ChangeSpriteRandomly();
     }
 
     IEnumerator Load()

@@ -38,6 +38,7 @@ public static class GarageSceneBuilder
         var profileSpot = Spot("ProfilePanelCharacterCameraPos", profilePos, profileRot);
         var characterCam = CameraObject("CharacterCam", startPos, startRot, depth: 1);
         characterCam.GetComponent<Camera>()!.fieldOfView = 45f;
+        CharacterCameraDrift(characterCam);
 
         var (badgeCamPos, badgeCamRot) = ShowroomLayout.LookingAt(GarageShowroom.BadgeSpot + new Vector3(3f, 0, 0), GarageShowroom.BadgeSpot);
         var badgeCam = CameraObject("PoliceBadgeCam", badgeCamPos, badgeCamRot, depth: -1);
@@ -75,6 +76,26 @@ public static class GarageSceneBuilder
         var consent = new GameObject("GDPRScript");
         consent.AddComponent<GDPRScript>();
         consent.AddComponent<AppTrackingTransparencyExample>();
+    }
+
+    /// <summary>
+    /// The start panel's and the profile's camera hangs from a rig that floats up and down a few
+    /// centimetres and eases a little towards the officer and back, so the scene behind the menus
+    /// breathes. The camera keeps its own spots (the game moves it in world space); the rig adds
+    /// the drift.
+    /// </summary>
+    static void CharacterCameraDrift(GameObject camera)
+    {
+        var rig = new GameObject("CharacterCamRig");
+        var drift = rig.AddComponent<CameraScript>(c =>
+        {
+            c.Amplitude = 0.06f;
+            c.TimeToMoveY = 3f;
+            c.X_Movement = -0.18f;
+            c.TimeToMoveX = 2f;
+        });
+        camera.transform.SetParent(rig.transform, worldPositionStays: true);
+        drift.PlayTweenSequence();
     }
 
     static GameObject CameraObject(string name, Vector3 position, Quaternion rotation, float depth)

@@ -1,4 +1,5 @@
 using Vornhalt.Engine.Rendering;
+using Vornhalt.Engine.Tweening;
 using Vornhalt.Engine.UI;
 
 namespace Vornhalt.Game.Interface.Build;
@@ -50,6 +51,7 @@ public static partial class InterfaceBuilder
         UiKit.IconButton(picker, "RightCarButton", Icons.Get(IconKind.ArrowRight), UiAnchor.Right, new(-12, 0), 126,
             () => MainUIManager.Instance?.RightCarButtonFn());
         UiKit.Body(picker, "CarLabel", "CAR", UiAnchor.Center, new(0, 30), new(260, 50), UiKit.SmallSize, color: UiKit.Muted);
+        NextCarPointer(picker);
         ui.CarNumberText = UiKit.Body(picker, "CarNumberText", "", UiAnchor.Center, new(0, -22), new(260, 60), UiKit.HeadingSize, color: UiKit.Gold);
 
         UiKit.LabelButton(rt, "GarageBackButton", "BACK", UiAnchor.BottomLeft, new(40, 40), new(320, 150), UiKit.NavyLight, UiKit.Ink,
@@ -76,6 +78,34 @@ public static partial class InterfaceBuilder
             UiKit.NavyLight, UiKit.Gold, Icons.Get(IconKind.Coin), () => MainUIManager.Instance?.FreeCoinsButtonFn(RewardKind.FreeCoins)).gameObject;
         ui.CarUnlockCelebration = CelebrationBanner(rt);
         return panel;
+    }
+
+    /// <summary>
+    /// Over the picker's next-car arrow, an arrow that fills and empties without end: the way to
+    /// the other cars. An outline arrow with a gold fill driven by its tween helper.
+    /// </summary>
+    static UIArrowPointer NextCarPointer(Image picker)
+    {
+        var root = Ui.Rect(picker, "NextCarPointer", UiAnchor.TopRight, new(-32, 92), new(150, 88));
+        var empty = UiKit.Icon(root, "ArrowEmpty", Icons.Get(IconKind.ArrowRight), UiAnchor.Center, Vector2.Zero, 84f);
+        empty.color = new Color(0.1f, 0.15f, 0.3f, 0.7f);
+        var fill = UiKit.Icon(root, "ArrowFill", Icons.Get(IconKind.ArrowRight), UiAnchor.Center, Vector2.Zero, 84f);
+        fill.color = UiKit.Gold;
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        var tween = root.gameObject.AddComponent<MyTweenClass>(m =>
+        {
+            m.currentImage = fill;
+            m.time = 0.8f;
+            m.delay = 0f;
+            m.tweenType = Ease.InOutSine;
+        });
+        tween.OnEnableEvent.AddListener(tween.Arrows);
+        return root.gameObject.AddComponent<UIArrowPointer>(a =>
+        {
+            a.ArrowEmptyImage = empty;
+            a.ArrowFillImage = fill;
+        });
     }
 
     /// <summary>The cheer over the stage when a car becomes the player's: a gold banner, the car's name, a ring of sparks.</summary>

@@ -25,9 +25,33 @@ public static partial class InterfaceBuilder
         var hint = Ui.Label(tap, "Text", "TAP TO CONTINUE", 52, TextAnchor.MiddleCenter, UiKit.Gold);
         hint.bold = true;
         tap.gameObject.AddComponent<ElementAnimation>(a => { a.motion = ElementMotion.Fade; a.showDuration = 0.8f; });
+        // A police chequer stripe along the top that scrolls slowly sideways.
+        var stripe = Ui.Image(rt, "ChequerStripe", UiAnchor.StretchTop, Vector2.Zero, new(0, StripeHeight), Color.white, Chequer());
+        stripe.raycastTarget = false;
+        stripe.uvRect = new UiRect(0, 0, 1920f / StripeHeight, 1);
+        stripe.gameObject.AddComponent<UIAnimateOffset>(a => a.speed = new Vector2(StripeSpeed, 0));
         panel.AddComponent<ElementAnimator>();
         panel.AddComponent<TapToContinue>();
         return panel;
+    }
+
+    /// <summary>Canvas units the start panel's chequer stripe is tall (two rows of squares).</summary>
+    const float StripeHeight = 40f;
+
+    /// <summary>The stripe's scroll in texture units a second, as its offset timer adds them up.</summary>
+    const float StripeSpeed = 1.5f;
+
+    /// <summary>Two by two police chequer squares, blue and yellow, tiling.</summary>
+    static Texture2D Chequer()
+    {
+        var t = new Texture2D(2, 2, "police chequer") { smooth = false, repeat = true };
+        Color32 blue = new(24, 58, 170), yellow = new(236, 192, 36);
+        t.SetPixel(0, 0, blue);
+        t.SetPixel(1, 0, yellow);
+        t.SetPixel(0, 1, yellow);
+        t.SetPixel(1, 1, blue);
+        t.Apply();
+        return t;
     }
 
     /// <summary>White, opaque at the left and clear at the right along a smooth curve (tint it for a shade).</summary>

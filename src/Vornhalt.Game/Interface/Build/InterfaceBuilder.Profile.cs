@@ -53,6 +53,7 @@ public static partial class InterfaceBuilder
         ui.TotalMissionCompletedText = StatRow(stats, 2, "TotalMissionCompleted", "MISSIONS COMPLETED", "00");
         ui.TotalCoinsEarnedText = StatRow(stats, 3, "TotalCoinsEarned", "COINS EARNED", "00");
         ui.TotalCoinsSpendText = StatRow(stats, 4, "TotalCoinsSpend", "COINS SPENT", "00");
+        panel.AddComponent<CountUpOnShow>(c => c.Counters = [Counter(ui.TotalCoinsEarnedText!), Counter(ui.TotalCoinsSpendText!)]);
         ui.TotalDriftScoreText = StatRow(stats, 5, "TotalDriftScore", "DRIFT SCORE", "00");
         ui.TotalDriftTimeText = StatRow(stats, 6, "TotalDriftTime", "DRIFT TIME", "00 m : 00 s");
 
@@ -64,6 +65,16 @@ public static partial class InterfaceBuilder
     }
 
     /// <summary>One statistics line: its name on the left, its value (the returned label) on the right.</summary>
+    /// <summary>A counter on a statistic's label, rolling its number up in about half a second.</summary>
+    static NumberCounter Counter(Text text) => text.gameObject.AddComponent<NumberCounter>(n =>
+    {
+        n.Text = text;
+        n.Duration = ProfileCountSeconds;
+    });
+
+    /// <summary>Game seconds the profile's coin totals take to roll up.</summary>
+    public const float ProfileCountSeconds = 0.6f;
+
     static Text StatRow(Component stats, int row, string name, string label, string value)
     {
         float y = -10 - row * StatRowHeight;

@@ -38,7 +38,7 @@ public sealed class ProfileTests : IDisposable
         PlayerPrefsClass.TotalDiftTime = driftTime;
 
         Assert.Equal(["Profile Button"], EventsOf(host, Manager.ProfileButtonFn));
-        host.Host.RunSeconds(SwitchSeconds);
+        host.Host.RunSeconds(SwitchSeconds + InterfaceBuilder.ProfileCountSeconds);
 
         Assert.True(Manager.ProfilePanel!.activeSelf);
         Assert.Equal(earnedText, Manager.TotalCoinsEarnedText!.text);
@@ -58,7 +58,8 @@ public sealed class ProfileTests : IDisposable
         Manager.ProfileButtonFn();
         host.Host.RunSeconds(SwitchSeconds);
         Assert.True(menu.CharacterCam!.activeSelf);
-        Assert.Equal(menu.ProfilePanelCharacterCameraPos!.position, menu.CharacterCam.transform.position);
+        // On its spot, give or take the few centimetres the camera's rig drifts.
+        Assert.True(Vector3.Distance(menu.ProfilePanelCharacterCameraPos!.position, menu.CharacterCam.transform.position) < 0.3f);
         Assert.False(menu.MainCamera!.activeSelf || menu.Garage!.activeSelf || menu.CarParent!.activeSelf);
 
         // The play time is kept live while the profile shows.
