@@ -90,10 +90,12 @@ public static class GameplayCanvasTemplates
         Button(layer, "GasButton", "GAS", UiAnchor.BottomRight, new(-370, 50), 170, Key);
         Button(layer, "HandbrakeButton", "HB", UiAnchor.BottomRight, new(-560, 230), 110, Key);
         var nos = Button(layer, "NOSButton", "NOS", UiAnchor.BottomRight, new(-390, 250), 110, Key);
-        var exit = Button(layer, "CarExitButton", "EXIT", UiAnchor.Right, new(-60, -60), 150, Accent);
+        // Exit and drift sit in the left column under the engine button: the right edge belongs to
+        // the HUD's reset and camera buttons.
+        var exit = Button(layer, "CarExitButton", "EXIT", UiAnchor.Left, new(60, -210), 150, Accent);
         var engine = ImageOf(Button(layer, "EngineStartStopButton", "", UiAnchor.Left, new(60, 120), 130, Color.white));
         var siren = ImageOf(Button(layer, "PoliceSirenButton", "SIREN", UiAnchor.Left, new(60, 290), 120, Key));
-        var drift = ImageOf(Button(layer, "DriftButton", "DRIFT", UiAnchor.Right, new(-60, 120), 130, Key));
+        var drift = ImageOf(Button(layer, "DriftButton", "DRIFT", UiAnchor.Left, new(60, -50), 130, Key));
         var start = Icon(new Color(0.2f, 0.8f, 0.3f));
         engine.sprite = start;
 

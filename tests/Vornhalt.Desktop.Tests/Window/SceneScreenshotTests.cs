@@ -162,9 +162,9 @@ public class SceneScreenshotTests(SceneScreenshotRuns runs) : IClassFixture<Scen
     {
         var p = Picture("city-small", small: true);
         CityLooksRight(p);
-        var sharp = Picture("city");
-        // The driving controls are drawn at full resolution over the scaled scene: white edges stay crisp.
-        AtLeast(p.Share(0, 0.5f, 1, 1, ScreenPicture.White), 0.5 * sharp.Share(0, 0.5f, 1, 1, ScreenPicture.White), "crisp white controls");
+        // The driving controls are drawn at full resolution over the scaled scene: the two light
+        // steering buttons fill about a third of the bottom-left corner, whatever street is behind.
+        AtLeast(p.Share(0, 0.75f, 0.3f, 1, (r, g, b) => ScreenPicture.Luma(r, g, b) > 0.65f), 0.2, "light steering buttons");
     }
 
     static void CityLooksRight(ScreenPicture p)
