@@ -38,7 +38,7 @@ public sealed class AudioOutputTests : IDisposable
 
     [Theory]
     [MemberData(nameof(NoDevice))]
-    public void WithoutADeviceItSaysSoOnceAndStaysQuietThroughEverything(string why)
+    public void Without_a_device_it_says_so_once_and_stays_quiet_through_everything(string why)
     {
         var sources = BusySources();
         Func<bool> open = why == "not ready" ? () => false : () => throw new DllNotFoundException("raylib");
@@ -68,7 +68,7 @@ public sealed class AudioOutputTests : IDisposable
     /// a device that does not keep time (a null sink) plays a clip through at once.
     /// </summary>
     [SkippableFact]
-    public void WithADeviceSourcesSoundAndFallSilentWithTheirSource()
+    public void With_a_device_sources_sound_and_fall_silent_with_their_source()
     {
         Skip.IfNot(NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var lib), "the raylib native library does not load here");
         NativeLibrary.Free(lib);
@@ -101,7 +101,7 @@ public sealed class AudioOutputTests : IDisposable
     [InlineData(0.5f, false, false, 1f, 0.5f, 0.25f)]
     [InlineData(0.9f, false, true, 1f, 3f, 1f)]
     [InlineData(float.NaN, false, false, 1f, 1f, 0f)]
-    public void GainIsVolumeTimesScaleTimesListenerUnlessIgnoredAndMuteWins(float volume, bool mute, bool ignore, float listener, float scale, float gain)
+    public void Gain_is_volume_times_scale_times_listener_unless_ignored_and_mute_wins(float volume, bool mute, bool ignore, float listener, float scale, float gain)
     {
         Assert.Equal(gain, AudioMix.Gain(volume, mute, ignore, listener, scale), 5);
     }
@@ -113,7 +113,7 @@ public sealed class AudioOutputTests : IDisposable
     [InlineData(false, true, true, false)]
     [InlineData(true, false, true, true)]
     [InlineData(true, true, true, true)]
-    public void AVoiceIsHeldByItsOwnPauseOrByTheListenersUnlessItIgnoresIt(bool sourcePaused, bool listenerPaused, bool ignore, bool held)
+    public void A_voice_is_held_by_its_own_pause_or_by_the_listeners_unless_it_ignores_it(bool sourcePaused, bool listenerPaused, bool ignore, bool held)
     {
         Assert.Equal(held, AudioMix.Held(sourcePaused, listenerPaused, ignore));
     }
@@ -127,7 +127,7 @@ public sealed class AudioOutputTests : IDisposable
     [InlineData(4, 2, false, 3, 1, "Stop")]
     [InlineData(4, 1, false, 3, 1, "Keep")]
     [InlineData(3, 1, false, 3, 1, "Keep")]
-    public void TheVoiceRestartsOnEveryPlayAndFallsSilentOnEveryStop(int playId, int stopId, bool going, int seenPlay, int seenStop, string step)
+    public void The_voice_restarts_on_every_play_and_falls_silent_on_every_stop(int playId, int stopId, bool going, int seenPlay, int seenStop, string step)
     {
         Assert.Equal(step, AudioMix.Decide(playId, stopId, going, seenPlay, seenStop).ToString());
     }

@@ -14,7 +14,7 @@ public class BrokenContentTests
     [InlineData("price as text", "cars[2].price")]
     [InlineData("stray comma", "not valid JSON")]
     [InlineData("no game.json", "file not found")]
-    public void BrokenContentGivesOneLineAndExitOne(string fault, string named)
+    public void Broken_content_gives_one_line_and_exit_one(string fault, string named)
     {
         using var tmp = new TempFolder();
         string content = tmp.CopyContent();

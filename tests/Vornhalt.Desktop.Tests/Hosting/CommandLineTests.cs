@@ -5,7 +5,7 @@ namespace Vornhalt.Desktop.Tests.Hosting;
 public class CommandLineTests
 {
     [Fact]
-    public void HeadlessRunExitsCleanlyAndLeavesReadablePreferences()
+    public void Headless_run_exits_cleanly_and_leaves_readable_preferences()
     {
         string dir = DesktopProcess.TempDir();
         try
@@ -41,7 +41,7 @@ public class CommandLineTests
     [InlineData("--clock wants a date and time with its zone", "--clock", "2027-01-01T09:00:00")]
     [InlineData("--clock wants a date and time with its zone", "--clock", "tomorrow")]
     [InlineData("--consent-region wants EEA, other or auto, not \"EU\"", "--consent-region", "EU")]
-    public void BadOptionsExitWithCodeTwoAndSayWhy(string message, params string[] args)
+    public void Bad_options_exit_with_code_two_and_say_why(string message, params string[] args)
     {
         var r = DesktopProcess.Run(TimeSpan.FromSeconds(30), args);
         Assert.Equal(2, r.ExitCode);
@@ -49,7 +49,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void HelpListsEveryOption()
+    public void Help_lists_every_option()
     {
         var r = DesktopProcess.Run(TimeSpan.FromSeconds(30), "--help");
         Assert.Equal(0, r.ExitCode);
@@ -61,7 +61,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void OptionsParseIntoTheirValues()
+    public void Options_parse_into_their_values()
     {
         var o = LaunchOptions.Parse(["--size", "800x600", "--frames=12", "--seed", "-3", "--data-dir", "d", "--fullscreen", "--screenshot", "s.png"], out string error);
         Assert.True(o is not null, error);

@@ -23,7 +23,7 @@ public class FirstStartTests
     }
 
     [Fact]
-    public void FirstStartScriptPassesAndASecondRunKeepsTheName()
+    public void First_start_script_passes_and_a_second_run_keeps_the_name()
     {
         using var tmp = new TempFolder();
         string script = ScriptPath();
@@ -42,7 +42,7 @@ public class FirstStartTests
     [Theory]
     [InlineData(2048, 0, 0)]
     [InlineData(6145, 5, 1)]
-    public void MemoryOptionChoosesTheFirstRunDefaults(int memoryMb, int quality, int traffic)
+    public void Memory_option_chooses_the_first_run_defaults(int memoryMb, int quality, int traffic)
     {
         using var tmp = new TempFolder();
         string script = tmp.Write("memory.txt", $"""

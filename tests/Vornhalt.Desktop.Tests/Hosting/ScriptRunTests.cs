@@ -19,7 +19,7 @@ public class ScriptRunTests
         """;
 
     [Fact]
-    public void PassingScriptExitsZeroAndLeavesItsPreferences()
+    public void Passing_script_exits_zero_and_leaves_its_preferences()
     {
         using var tmp = new TempFolder();
         string script = tmp.Write("pass.txt", Passing);
@@ -35,7 +35,7 @@ public class ScriptRunTests
     [InlineData("frames 1\nexpect scene \"Garage Scene\"\n", 2, "expect scene \"Garage Scene\"")]
     [InlineData("frames 1\nfly away\n", 2, "fly away")]
     [InlineData("call GameManager.NoSuchThing\n", 1, "call GameManager.NoSuchThing")]
-    public void FailingScriptExitsOneNamingItsLine(string text, int line, string shown)
+    public void Failing_script_exits_one_naming_its_line(string text, int line, string shown)
     {
         using var tmp = new TempFolder();
         string script = tmp.Write("fail.txt", text);
@@ -46,7 +46,7 @@ public class ScriptRunTests
     }
 
     [Fact]
-    public void MissingScriptFileFails()
+    public void Missing_script_file_fails()
     {
         using var tmp = new TempFolder();
         var r = DesktopProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--script", tmp["nothing.txt"], "--data-dir", tmp["data"]);
@@ -58,7 +58,7 @@ public class ScriptRunTests
     [InlineData(new string[0], 1, 0, false)]
     [InlineData(new[] { "--seed", "7", "--memory-mb", "2048", "--handheld" }, 7, 2048, true)]
     [InlineData(new[] { "--seed=-40", "--memory-mb=6145" }, -40, 6145, false)]
-    public void DeviceAndSeedOptionsReachTheRunningGame(string[] options, int seed, int memoryMb, bool handheld)
+    public void Device_and_seed_options_reach_the_running_game(string[] options, int seed, int memoryMb, bool handheld)
     {
         using var tmp = new TempFolder();
         string memory = memoryMb > 0 ? $"expect Device.systemMemorySize = {memoryMb}" : "expect Device.systemMemorySize > 0";
@@ -75,7 +75,7 @@ public class ScriptRunTests
     }
 
     [Fact]
-    public void TheClockOptionAndClockStepsDateWhatTheGameWrites()
+    public void The_clock_option_and_clock_steps_date_what_the_game_writes()
     {
         using var tmp = new TempFolder();
         string script = tmp.Write("clock.txt", """

@@ -9,7 +9,7 @@ public class MergedGeometryTests
     [InlineData(1f, 1f, 1f)]
     [InlineData(-1f, 1f, 1f)]   // mirrored: the winding must be turned back
     [InlineData(2f, 0.5f, -3f)]
-    public void MergedCubesStayClosedAndFaceOutwardInWorldSpace(float sx, float sy, float sz)
+    public void Merged_cubes_stay_closed_and_face_outward_in_world_space(float sx, float sy, float sz)
     {
         using var t = new EngineHost();
         var go = Primitives.Create(PrimitiveType.Cube, "box", new Color(1f, 0.5f, 0.25f));
@@ -42,7 +42,7 @@ public class MergedGeometryTests
     }
 
     [Fact]
-    public void ChosenTrianglesBringOnlyTheVerticesTheyUse()
+    public void Chosen_triangles_bring_only_the_vertices_they_use()
     {
         using var t = new EngineHost();
         var r = Primitives.Create(PrimitiveType.Cube, "box").GetComponent<MeshRenderer>()!;
@@ -63,7 +63,7 @@ public class MergedGeometryTests
     /// of view cost nothing; a road longer than a square keeps its own pieces.
     /// </summary>
     [Fact]
-    public void LargeStaticMeshesAreCutBySquareAndEveryTriangleGoesOnce()
+    public void Large_static_meshes_are_cut_by_square_and_every_triangle_goes_once()
     {
         using var t = new EngineHost();
         float s = StaticBatcher.CellSize;
@@ -103,7 +103,7 @@ public class MergedGeometryTests
     [InlineData(0.7f, 12f, 0.32f, 1.5f, 0)]    // farther still the pier goes
     [InlineData(20f, 15f, 12f, 1.5f, 10)]      // a building's walls and roof stay
     [InlineData(0.15f, 0.02f, 3f, 0.5f, 0)]    // a lane marking goes
-    public void FarCopiesKeepOnlyTrianglesWithoutShortEdges(float x, float y, float z, float minEdge, int kept)
+    public void Far_copies_keep_only_triangles_without_short_edges(float x, float y, float z, float minEdge, int kept)
     {
         var box = new CityBox(BoxCategory.Building, new Vector3(5, y / 2, 5), new Vector3(x, y, z), Color.grey);
         var mesh = BoxMeshBuilder.Build([box], "box")[0];

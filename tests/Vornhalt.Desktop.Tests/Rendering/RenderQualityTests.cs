@@ -7,7 +7,7 @@ namespace Vornhalt.Desktop.Tests.Rendering;
 public class RenderQualityTests
 {
     [Fact]
-    public void EachLevelSpendsMoreThanTheOneBelow()
+    public void Each_level_spends_more_than_the_one_below()
     {
         for (int level = 0; level < QualitySettings.MaxLevel; level++)
         {
@@ -36,7 +36,7 @@ public class RenderQualityTests
     [InlineData(5, 0.1f, RenderQuality.MinRenderScale)]
     [InlineData(5, 0f, 1f)]          // nothing sensible asked: native
     [InlineData(5, float.NaN, 1f)]
-    public void RenderScaleIsTheSmallerOfSettingsAndLevel(int level, float requested, float expected) =>
+    public void Render_scale_is_the_smaller_of_settings_and_level(int level, float requested, float expected) =>
         Assert.Equal(expected, RenderQuality.For(level).RenderScale(requested), 4);
 
     [Theory]
@@ -46,7 +46,7 @@ public class RenderQualityTests
     [InlineData(true, 100f, 500f, 200f, true, 40f, 200f)]      // the camera's own far plane is nearer still
     [InlineData(false, 0f, 0f, 1000f, true, 150f, 250f)]       // no fog in the scene: the last stretch fades to the sky
     [InlineData(false, 0f, 0f, 200f, false, 120f, 200f)]       // no fog, and the camera stops short of the draw distance
-    public void FogClosesInByTheDrawDistance(bool sceneFog, float sceneStart, float sceneEnd, float cameraFar, bool on, float start, float end)
+    public void Fog_closes_in_by_the_draw_distance(bool sceneFog, float sceneStart, float sceneEnd, float cameraFar, bool on, float start, float end)
     {
         var q = RenderQuality.For(2);
         Assert.Equal(250f, q.DrawDistance);
@@ -63,7 +63,7 @@ public class RenderQualityTests
     [InlineData(2001, 2000, 2)]
     [InlineData(900, 150, 6)]
     [InlineData(5, 0, int.MaxValue)]   // no budget: nothing is drawn
-    public void ParticlesPastTheBudgetAreThinnedEvenly(int live, int budget, int stride) =>
+    public void Particles_past_the_budget_are_thinned_evenly(int live, int budget, int stride) =>
         Assert.Equal(stride, ParticleDrawer.Stride(live, budget));
 
     [Theory]
@@ -71,7 +71,7 @@ public class RenderQualityTests
     [InlineData(PrimitiveType.Sphere, 40f, true)]      // a head down the block: coarse
     [InlineData(PrimitiveType.Cylinder, 40f, true)]
     [InlineData(PrimitiveType.Cube, 400f, false)]      // boxes have no coarser form
-    public void RoundShapesSmallOnScreenAreDrawnCoarse(PrimitiveType kind, float distance, bool coarse)
+    public void Round_shapes_small_on_screen_are_drawn_coarse(PrimitiveType kind, float distance, bool coarse)
     {
         var mesh = Mesh.GetPrimitive(kind);
         var bounds = new Bounds(new Vector3(0, 0, distance), new Vector3(0.13f));

@@ -11,7 +11,7 @@ public class RendererMathTests
     [InlineData(false, 3f, 1f, 12f)]
     [InlineData(false, -5f, -2f, 30f)]
     [InlineData(true, 2f, -1.5f, 6f)]
-    public void ProjectionLandsWhereTheCameraSaysItWill(bool ortho, float x, float y, float z)
+    public void Projection_lands_where_the_camera_says_it_will(bool ortho, float x, float y, float z)
     {
         using var t = new EngineHost();
         Screen.width = 1280;
@@ -31,7 +31,7 @@ public class RendererMathTests
     }
 
     [Fact]
-    public void FrustumKeepsWhatIsInViewOnly()
+    public void Frustum_keeps_what_is_in_view_only()
     {
         using var t = new EngineHost();
         var go = new GameObject("cam");
@@ -47,7 +47,7 @@ public class RendererMathTests
     }
 
     [Fact]
-    public void EveryEngineKeyHasAWindowKey()
+    public void Every_engine_key_has_a_window_key()
     {
         var seen = new HashSet<Raylib_cs.KeyboardKey>();
         foreach (var k in Enum.GetValues<Key>())

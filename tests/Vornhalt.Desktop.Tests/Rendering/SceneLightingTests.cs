@@ -28,7 +28,7 @@ public class SceneLightingTests
     }
 
     [Fact]
-    public void TheNearestLampsInViewLightAndTheLastOnesFadeOut()
+    public void The_nearest_lamps_in_view_light_and_the_last_ones_fade_out()
     {
         using var t = new EngineHost();
         // Twenty lamps ahead, farthest first, so the order of enabling is no help.
@@ -50,7 +50,7 @@ public class SceneLightingTests
     }
 
     [Fact]
-    public void FewerLampsThanTheLimitAllShineFullyWithTheirKind()
+    public void Fewer_lamps_than_the_limit_all_shine_fully_with_their_kind()
     {
         using var t = new EngineHost();
         Lamp(new Vector3(0, 2, 12f), intensity: 1.5f);
@@ -70,7 +70,7 @@ public class SceneLightingTests
     [InlineData(0.46f, 1.05f, 0f, 0.05f)]    // the city by day
     [InlineData(0.22f, 0.35f, 0.5f, 1f)]     // the station at night under the moon
     [InlineData(0.05f, 0f, 0.99f, 1f)]       // no moon at all
-    public void DarknessFollowsAmbientAndSun(float ambient, float sun, float min, float max)
+    public void Darkness_follows_ambient_and_sun(float ambient, float sun, float min, float max)
     {
         using var t = new EngineHost();
         RenderSettings.ambientLight = new Color(ambient, ambient, ambient);

@@ -108,7 +108,7 @@ public class SceneScreenshotTests(SceneScreenshotRuns runs) : IClassFixture<Scen
         Assert.True(share <= max, $"{what}: {100 * share:F1}% of the pixels, wanted at most {100 * max:F0}%");
 
     [SkippableFact]
-    public void SplashShowsTheBadgeAndTheTitleOnItsNavyField()
+    public void Splash_shows_the_badge_and_the_title_on_its_navy_field()
     {
         var p = Picture("splash");
         Assert.True(p.Colours > 30, $"only {p.Colours} colours");
@@ -118,7 +118,7 @@ public class SceneScreenshotTests(SceneScreenshotRuns runs) : IClassFixture<Scen
     }
 
     [SkippableFact]
-    public void StartPanelShowsTheTitleBesideThePoliceOfficer()
+    public void Start_panel_shows_the_title_beside_the_police_officer()
     {
         var p = Picture("start");
         Assert.True(p.Colours > 150, $"only {p.Colours} colours");
@@ -128,7 +128,7 @@ public class SceneScreenshotTests(SceneScreenshotRuns runs) : IClassFixture<Scen
     }
 
     [SkippableFact]
-    public void GarageShowsTheCarOnItsStageUnderTheTitleBar()
+    public void Garage_shows_the_car_on_its_stage_under_the_title_bar()
     {
         var p = Picture("garage");
         Assert.True(p.Colours > 200, $"only {p.Colours} colours");
@@ -139,7 +139,7 @@ public class SceneScreenshotTests(SceneScreenshotRuns runs) : IClassFixture<Scen
     }
 
     [SkippableFact]
-    public void StationIsNightWithLampsGlowing()
+    public void Station_is_night_with_lamps_glowing()
     {
         var p = Picture("station");
         Assert.True(p.Colours > 100, $"only {p.Colours} colours");
@@ -150,7 +150,7 @@ public class SceneScreenshotTests(SceneScreenshotRuns runs) : IClassFixture<Scen
     }
 
     [SkippableFact]
-    public void CityHasSkyAboveTheRoad()
+    public void City_has_sky_above_the_road()
     {
         var p = Picture("city");
         CityLooksRight(p);
@@ -158,7 +158,7 @@ public class SceneScreenshotTests(SceneScreenshotRuns runs) : IClassFixture<Scen
 
     /// <summary>At half resolution the city still fills the window the right way up, and the interface stays sharp on top.</summary>
     [SkippableFact]
-    public void CityAtTheLowestQualityIsScaledUpTheRightWayRound()
+    public void City_at_the_lowest_quality_is_scaled_up_the_right_way_round()
     {
         var p = Picture("city-small", small: true);
         CityLooksRight(p);

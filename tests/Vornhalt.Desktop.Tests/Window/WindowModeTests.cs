@@ -9,7 +9,7 @@ public class WindowModeTests
     /// on disk once the window has closed.
     /// </summary>
     [SkippableFact]
-    public void FullscreenAndBackKeepsTheWindowSizeAndClosingSavesThePreferences()
+    public void Fullscreen_and_back_keeps_the_window_size_and_closing_saves_the_preferences()
     {
         string? why = WindowRunner.CannotOpenReason();
         Skip.If(why is not null, $"window test skipped: {why}");

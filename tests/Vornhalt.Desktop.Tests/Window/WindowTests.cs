@@ -11,7 +11,7 @@ public class WindowTests
     /// (where nobody presses anything).
     /// </summary>
     [SkippableFact]
-    public void ScriptedGameStartIsDrawnAndKeepsItsKeys()
+    public void Scripted_game_start_is_drawn_and_keeps_its_keys()
     {
         SkipWithoutWindow();
         using var tmp = new TempFolder();
@@ -41,7 +41,7 @@ public class WindowTests
     }
 
     [SkippableFact]
-    public void FailingScriptInTheWindowExitsOne()
+    public void Failing_script_in_the_window_exits_one()
     {
         SkipWithoutWindow();
         using var tmp = new TempFolder();

@@ -5,7 +5,7 @@ namespace Vornhalt.Engine.Tests.Audio;
 public class AudioClipTests
 {
     [Fact]
-    public void ClipKnowsItsLengthAndKeepsItsOwnCopy()
+    public void Clip_knows_its_length_and_keeps_its_own_copy()
     {
         var pcm = new float[] { 0.1f, -0.1f, 0.2f, -0.2f, 0.3f, -0.3f };
         var clip = AudioClip.Create("stereo", pcm, 2, 3);
@@ -27,7 +27,7 @@ public class AudioClipTests
     }
 
     [Fact]
-    public void BadShapesAreRefused()
+    public void Bad_shapes_are_refused()
     {
         Assert.Throws<ArgumentException>(() => AudioClip.Create("odd", new float[3], 2, 44100));
         Assert.Throws<ArgumentOutOfRangeException>(() => AudioClip.Create("none", new float[4], 0, 44100));

@@ -31,7 +31,7 @@ public class AudioSourceTests
 
     [Theory]
     [MemberData(nameof(StopTimes))]
-    public void NonLoopingSourceStopsAtItsClipsEndInRealTime(float pitch, float timeScale, float seconds)
+    public void Non_looping_source_stops_at_its_clips_end_in_real_time(float pitch, float timeScale, float seconds)
     {
         using var t = new TestHost();
         var s = Source(Clip(1f));
@@ -52,7 +52,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void LoopingSourceWrapsAndKeepsPlaying()
+    public void Looping_source_wraps_and_keeps_playing()
     {
         using var t = new TestHost();
         var s = Source(Clip(0.5f), loop: true);
@@ -67,7 +67,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void PlayAndStopSignalTheOutput()
+    public void Play_and_stop_signal_the_output()
     {
         using var t = new TestHost();
         var s = Source(Clip(1f));
@@ -83,7 +83,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void OneShotsQueueForTheOutputAndSoundForTheirLength()
+    public void One_shots_queue_for_the_output_and_sound_for_their_length()
     {
         using var t = new TestHost();
         var s = Source(Clip(5f));
@@ -108,7 +108,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void PauseAndTheListenersPauseHoldTimeUnlessIgnored()
+    public void Pause_and_the_listeners_pause_hold_time_unless_ignored()
     {
         using var t = new TestHost();
         var music = Source(Clip(10f), loop: true);
@@ -135,7 +135,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void EffectiveVolumeCombinesMuteSourceAndListener()
+    public void Effective_volume_combines_mute_source_and_listener()
     {
         using var t = new TestHost();
         var s = Source(Clip(1f));
@@ -152,7 +152,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void SourcesStopAndLeaveTheListWithTheirObject()
+    public void Sources_stop_and_leave_the_list_with_their_object()
     {
         using var t = new TestHost();
         var a = Source(Clip(5f), playOnAwake: true);
@@ -174,7 +174,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void PlayingWithoutAClipOrWhileInactiveWarnsAndDoesNothing()
+    public void Playing_without_a_clip_or_while_inactive_warns_and_does_nothing()
     {
         using var t = new TestHost();
         var s = Source(null);

@@ -10,7 +10,7 @@ using PhysicsQueries = Vornhalt.Engine.Physics.Physics;
 public class BodyTests
 {
     [Fact]
-    public void StaticBoxStopsADynamicBodyAndBothHearOfTheImpact()
+    public void Static_box_stops_a_dynamic_body_and_both_hear_of_the_impact()
     {
         using var t = new TestHost();
         var wall = Box("wall", new Vector3(5, 0, 0), new Vector3(1, 3, 10));
@@ -32,7 +32,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void FastBulletDoesNotPassThroughAThinWall()
+    public void Fast_bullet_does_not_pass_through_a_thin_wall()
     {
         using var t = new TestHost();
         Box("pane", new Vector3(10, 0, 0), new Vector3(0.1f, 1, 10));
@@ -47,7 +47,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void SpeedsAreReportedInTheBodysFrameAndInKmh()
+    public void Speeds_are_reported_in_the_bodys_frame_and_in_kmh()
     {
         using var t = new TestHost();
         var car = Ball("car", Vector3.Zero, new Vector3(3, 0, 4));
@@ -64,7 +64,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void StepWritesPositionAndHeadingBackButKeepsHeightAndTilt()
+    public void Step_writes_position_and_heading_back_but_keeps_height_and_tilt()
     {
         using var t = new TestHost();
         var car = Ball("car", new Vector3(0, 2f, 0), new Vector3(0, 0, 5));
@@ -86,7 +86,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void MovingTheTransformTeleportsTheBody()
+    public void Moving_the_transform_teleports_the_body()
     {
         using var t = new TestHost();
         var car = Ball("car", Vector3.Zero, new Vector3(1, 0, 0));
@@ -108,7 +108,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void ForcesAndImpulsesFollowMassAndDirection()
+    public void Forces_and_impulses_follow_mass_and_direction()
     {
         using var t = new TestHost();
         var car = Ball("car", Vector3.Zero, Vector3.Zero);
@@ -137,7 +137,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void KinematicBodySweepsToItsTargetAndPushesADynamicOne()
+    public void Kinematic_body_sweeps_to_its_target_and_pushes_a_dynamic_one()
     {
         using var t = new TestHost();
         var pusher = Ball("pusher", Vector3.Zero, Vector3.Zero);
@@ -160,7 +160,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void ColliderJoinsABodyAddedLaterAndGoesStaticWhenTheBodyGoes()
+    public void Collider_joins_a_body_added_later_and_goes_static_when_the_body_goes()
     {
         using var t = new TestHost();
         var go = Box("crate", Vector3.Zero, Vector3.One);
@@ -187,7 +187,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void CopiesOfTemplatesAndLiveObjectsGetBodiesOfTheirOwn()
+    public void Copies_of_templates_and_live_objects_get_bodies_of_their_own()
     {
         using var t = new TestHost();
         var template = GameObject.CreateTemplate("car");
@@ -215,7 +215,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void WorldStartsEmptyForEachHostAndStopsWithTimeScaleZero()
+    public void World_starts_empty_for_each_host_and_stops_with_time_scale_zero()
     {
         using (var first = new TestHost())
         {

@@ -19,7 +19,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void RayHitsTheNearestOfTwoBoxes()
+    public void Ray_hits_the_nearest_of_two_boxes()
     {
         using var t = new TestHost();
         var (near, far) = TwoBoxes();
@@ -48,7 +48,7 @@ public class QueryTests
 
     [Theory]
     [MemberData(nameof(Misses))]
-    public void RayMisses(string why, Vector3 origin, Vector3 direction, float length)
+    public void Ray_misses(string why, Vector3 origin, Vector3 direction, float length)
     {
         using var t = new TestHost();
         TwoBoxes();
@@ -57,7 +57,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void LayerMaskSkipsTheNearBox()
+    public void Layer_mask_skips_the_near_box()
     {
         using var t = new TestHost();
         var (_, far) = TwoBoxes();
@@ -67,7 +67,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void TriggersAreSeenThroughUnlessAskedFor()
+    public void Triggers_are_seen_through_unless_asked_for()
     {
         using var t = new TestHost();
         var (near, _) = TwoBoxes();
@@ -81,7 +81,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void RaycastAllSortsByDistanceAndKeepsTheNearestWhenTheBufferIsShort()
+    public void Raycast_all_sorts_by_distance_and_keeps_the_nearest_when_the_buffer_is_short()
     {
         using var t = new TestHost();
         TwoBoxes();
@@ -99,7 +99,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void OverlapCircleFindsWhatTheDiscTouches()
+    public void Overlap_circle_finds_what_the_disc_touches()
     {
         using var t = new TestHost();
         TwoBoxes();

@@ -7,7 +7,7 @@ namespace Vornhalt.Engine.Tests.Physics;
 public class TriggerTests
 {
     [Fact]
-    public void BodyDrivenThroughStaticSensorEntersThenExitsOnBothSides()
+    public void Body_driven_through_static_sensor_enters_then_exits_on_both_sides()
     {
         using var t = new TestHost();
         var zone = Box("zone", new Vector3(5, 0, 0), new Vector3(2, 1, 2), trigger: true);
@@ -44,7 +44,7 @@ public class TriggerTests
 
     [Theory]
     [MemberData(nameof(Pairings))]
-    public void MoverCrossingATargetReportsWithoutColliding(RigidbodyType mover, bool moverIsSensor, RigidbodyType? target)
+    public void Mover_crossing_a_target_reports_without_colliding(RigidbodyType mover, bool moverIsSensor, RigidbodyType? target)
     {
         using var t = new TestHost();
         var wall = Box("wall", new Vector3(5, 0, 0), new Vector3(1, 1, 4), trigger: !moverIsSensor);
@@ -63,7 +63,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void KinematicBodyLeavingTheWorldInsideASensorSendsItsExit()
+    public void Kinematic_body_leaving_the_world_inside_a_sensor_sends_its_exit()
     {
         using var t = new TestHost();
         var zone = Box("zone", Vector3.Zero, new Vector3(4, 1, 4), trigger: true);
@@ -83,7 +83,7 @@ public class TriggerTests
 
     [Theory]
     [MemberData(nameof(Removals))]
-    public void ShapeLeavingTheWorldInsideASensorSendsOneExit(string how)
+    public void Shape_leaving_the_world_inside_a_sensor_sends_one_exit(string how)
     {
         using var t = new TestHost();
         var zone = Box("zone", Vector3.Zero, new Vector3(4, 1, 4), trigger: true);
@@ -106,7 +106,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void SensorRemovedAroundABodyTellsTheBody()
+    public void Sensor_removed_around_a_body_tells_the_body()
     {
         using var t = new TestHost();
         var zone = Box("zone", Vector3.Zero, new Vector3(4, 1, 4), trigger: true);
@@ -123,7 +123,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void ChildColliderRidesOnTheBodyAndReportsToTheBodyObjectToo()
+    public void Child_collider_rides_on_the_body_and_reports_to_the_body_object_too()
     {
         using var t = new TestHost();
         var zone = Box("zone", new Vector3(0, 0, 6), new Vector3(4, 1, 2), trigger: true);

@@ -9,7 +9,7 @@ public class ApplicationTests
     [InlineData("http://example.com")]
     [InlineData("HTTPS://Example.COM/a;b'c$(x)")]
     [InlineData("https://user@example.com:8443/path#frag")]
-    public void AcceptedLinksReachTheOpenerUnchanged(string url)
+    public void Accepted_links_reach_the_opener_unchanged(string url)
     {
         using var t = new TestHost();
         var opened = new List<string>();
@@ -42,7 +42,7 @@ public class ApplicationTests
     [InlineData("https://example.com/\u0085")]
     [InlineData("-https://example.com")]
     [InlineData("")]
-    public void OtherAddressesAreRefusedWithAWarning(string url)
+    public void Other_addresses_are_refused_with_a_warning(string url)
     {
         using var t = new TestHost();
         var opened = new List<string>();
@@ -55,7 +55,7 @@ public class ApplicationTests
     }
 
     [Fact]
-    public void TheSystemOpenerGetsTheAddressAsOneArgumentWithoutAShell()
+    public void The_system_opener_gets_the_address_as_one_argument_without_a_shell()
     {
         const string url = "https://example.com/a?b=1&c=$(touch x);'q'|r";
         var info = SystemLinkOpener.BuildStartInfo(url);
@@ -67,7 +67,7 @@ public class ApplicationTests
     }
 
     [Fact]
-    public void AFailingOpenerIsLoggedNotThrown()
+    public void A_failing_opener_is_logged_not_thrown()
     {
         using var t = new TestHost();
         Application.LinkOpener = _ => throw new InvalidOperationException("no browser");
@@ -88,7 +88,7 @@ public class ApplicationTests
     [InlineData(null, null, "/xdg", "/xdg/vornhalt")]
     [InlineData(null, null, "relative-xdg", "/home/u/.local/share/vornhalt")]
     [InlineData(null, null, null, "/home/u/.local/share/vornhalt")]
-    public void DataDirectoryComesFromTheFirstSourceThatIsSet(string? cli, string? own, string? xdg, string expected)
+    public void Data_directory_comes_from_the_first_source_that_is_set(string? cli, string? own, string? xdg, string expected)
     {
         var env = new Dictionary<string, string?> { ["VORNHALT_DATA_DIR"] = own, ["XDG_DATA_HOME"] = xdg };
         string got = Application.ResolveDataDir(cli, name => env.GetValueOrDefault(name), "/home/u");
@@ -96,7 +96,7 @@ public class ApplicationTests
     }
 
     [Fact]
-    public void DataDirectoryReadsTheRealEnvironment()
+    public void Data_directory_reads_the_real_environment()
     {
         string? before = Environment.GetEnvironmentVariable("VORNHALT_DATA_DIR");
         string dir = Path.Combine(Path.GetTempPath(), "vornhalt-env-dir");
@@ -110,7 +110,7 @@ public class ApplicationTests
     }
 
     [Fact]
-    public void PathsQuitAndDefaults()
+    public void Paths_quit_and_defaults()
     {
         using var t = new TestHost();
         Assert.Equal(t.Dir, Application.persistentDataPath);

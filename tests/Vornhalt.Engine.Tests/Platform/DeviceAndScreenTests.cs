@@ -12,11 +12,11 @@ public class DeviceAndScreenTests
     [InlineData("MemFree: 1 kB\n", null)]
     [InlineData("MemTotal: lots kB\n", null)]
     [InlineData("", null)]
-    public void MemoryIsReadFromMemInfo(string text, int? expectedMb) =>
+    public void Memory_is_read_from_mem_info(string text, int? expectedMb) =>
         Assert.Equal(expectedMb, Device.ParseMemInfoMb(text));
 
     [Fact]
-    public void MemoryReportsTheMachineUnlessOverridden()
+    public void Memory_reports_the_machine_unless_overridden()
     {
         using var t = new TestHost();
         int real = Device.systemMemorySize;
@@ -34,7 +34,7 @@ public class DeviceAndScreenTests
     }
 
     [Fact]
-    public void AResolutionRequestWaitsForTheWindowAndIsTakenOnce()
+    public void A_resolution_request_waits_for_the_window_and_is_taken_once()
     {
         using var t = new TestHost();
         Assert.Equal(new Resolution(1280, 720), Screen.currentResolution);
@@ -68,7 +68,7 @@ public class DeviceAndScreenTests
     [InlineData(5, 5)]
     [InlineData(-3, 0)]
     [InlineData(99, 5)]
-    public void QualityLevelIsClamped(int asked, int expected)
+    public void Quality_level_is_clamped(int asked, int expected)
     {
         using var t = new TestHost();
         QualitySettings.SetQualityLevel(asked);
@@ -77,7 +77,7 @@ public class DeviceAndScreenTests
     }
 
     [Fact]
-    public void QualityChangedIsRaisedOnlyForAChange()
+    public void Quality_changed_is_raised_only_for_a_change()
     {
         using var t = new TestHost();
         var seen = new List<int>();

@@ -15,7 +15,7 @@ public class LogTests
     }
 
     [Fact]
-    public void LinesGoToTheDataDirectoryUntilSwitchedOff()
+    public void Lines_go_to_the_data_directory_until_switched_off()
     {
         using var t = new TestHost();
         int raised = 0;
@@ -38,7 +38,7 @@ public class LogTests
     }
 
     [Fact]
-    public void TheFileIsAppendedAcrossRunsAndClosedOnDispose()
+    public void The_file_is_appended_across_runs_and_closed_on_dispose()
     {
         var t = new TestHost();
         Log.Info("run one");
@@ -55,7 +55,7 @@ public class LogTests
     }
 
     [Fact]
-    public void TimestampsDoNotDependOnTheCulture()
+    public void Timestamps_do_not_depend_on_the_culture()
     {
         var before = CultureInfo.CurrentCulture;
         try

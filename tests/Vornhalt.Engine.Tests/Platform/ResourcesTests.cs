@@ -5,7 +5,7 @@ namespace Vornhalt.Engine.Tests.Platform;
 public class ResourcesTests
 {
     [Fact]
-    public void LoadsTextFromTheContentFolder()
+    public void Loads_text_from_the_content_folder()
     {
         using var t = new TestHost();
         string content = Path.Combine(t.Dir, "content");
@@ -28,7 +28,7 @@ public class ResourcesTests
     [InlineData("")]
     [InlineData("nam\0e")]
     [InlineData("näme")]
-    public void RefusesNamesThatAreNotPlain(string name)
+    public void Refuses_names_that_are_not_plain(string name)
     {
         using var t = new TestHost();
         // A file the refused name would reach if it were used as a path.
@@ -42,7 +42,7 @@ public class ResourcesTests
     }
 
     [Fact]
-    public void TheContentFolderIsSearchedUpwardsFromEachStartInTurn()
+    public void The_content_folder_is_searched_upwards_from_each_start_in_turn()
     {
         using var t = new TestHost();
         string program = Path.Combine(t.Dir, "app", "bin", "Debug");

@@ -21,7 +21,7 @@ public class WebRequestTests : IClassFixture<LocalHttpServer>
     }
 
     [Fact]
-    public void ASuccessfulGetHasTheBody()
+    public void A_successful_get_has_the_body()
     {
         var op = Finish(WebRequest.Get(server.BaseUrl + "/ok"));
         Assert.True(op.success, op.error);
@@ -36,7 +36,7 @@ public class WebRequestTests : IClassFixture<LocalHttpServer>
     [InlineData("/slow", 0.3f, 1024, "timed out after 0.3 s", 0)]
     [InlineData("/big-declared", 10f, 1024, "more than the cap of 1024", 200)]
     [InlineData("/big-chunked", 10f, 1024, "grew past the cap of 1024 bytes", 200)]
-    public void FailuresAreResultsNotExceptions(string path, float timeout, long cap, string error, long status)
+    public void Failures_are_results_not_exceptions(string path, float timeout, long cap, string error, long status)
     {
         var op = Finish(WebRequest.Get(server.BaseUrl + path, timeout, cap));
         Assert.False(op.success);
@@ -47,7 +47,7 @@ public class WebRequestTests : IClassFixture<LocalHttpServer>
     }
 
     [Fact]
-    public void AResponseExactlyAtTheCapIsAccepted()
+    public void A_response_exactly_at_the_cap_is_accepted()
     {
         var declared = Finish(WebRequest.Get(server.BaseUrl + "/big-declared", 10, LocalHttpServer.LargeBody));
         var chunked = Finish(WebRequest.Get(server.BaseUrl + "/big-chunked", 10, LocalHttpServer.LargeBody));
@@ -57,7 +57,7 @@ public class WebRequestTests : IClassFixture<LocalHttpServer>
     }
 
     [Fact]
-    public void ARefusedConnectionIsAFailure()
+    public void A_refused_connection_is_a_failure()
     {
         var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
         probe.Start();
@@ -70,7 +70,7 @@ public class WebRequestTests : IClassFixture<LocalHttpServer>
     }
 
     [Fact]
-    public void FileAddressesReadFromDisk()
+    public void File_addresses_read_from_disk()
     {
         using var t = new TestHost();
         string file = Path.Combine(t.Dir, "ad list.json");
@@ -98,7 +98,7 @@ public class WebRequestTests : IClassFixture<LocalHttpServer>
     [InlineData("relative/path.json", "not an absolute address")]
     [InlineData("", "not an absolute address")]
     [InlineData("file://server/share/x.json", "only local file addresses")]
-    public void OtherAddressesFailAtOnce(string url, string error)
+    public void Other_addresses_fail_at_once(string url, string error)
     {
         var op = WebRequest.Get(url);
         Assert.True(op.isDone);
@@ -110,7 +110,7 @@ public class WebRequestTests : IClassFixture<LocalHttpServer>
     [InlineData(0f, 1024L, "bad timeout")]
     [InlineData(float.NaN, 1024L, "bad timeout")]
     [InlineData(5f, 0L, "bad size cap")]
-    public void BadLimitsFailAtOnce(float timeout, long cap, string error)
+    public void Bad_limits_fail_at_once(float timeout, long cap, string error)
     {
         var op = WebRequest.Get(server.BaseUrl + "/ok", timeout, cap);
         Assert.True(op.isDone);
@@ -118,7 +118,7 @@ public class WebRequestTests : IClassFixture<LocalHttpServer>
     }
 
     [Fact]
-    public void AbortEndsARequestAsAFailure()
+    public void Abort_ends_a_request_as_a_failure()
     {
         var op = WebRequest.Get(server.BaseUrl + "/slow", 10);
         op.Abort();
@@ -143,7 +143,7 @@ public class WebRequestTests : IClassFixture<LocalHttpServer>
     }
 
     [Fact]
-    public void ARoutineResumesWhenTheRequestIsDone()
+    public void A_routine_resumes_when_the_request_is_done()
     {
         using var t = new TestHost();
         var fetcher = new GameObject("fetcher").AddComponent<Fetcher>(f => f.Url = server.BaseUrl + "/ok");

@@ -14,7 +14,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void MainIsTheEnabledCameraWithTheHighestDepth()
+    public void Main_is_the_enabled_camera_with_the_highest_depth()
     {
         using var t = new TestHost();
         Assert.Null(Camera.main);
@@ -49,7 +49,7 @@ public class CameraTests
 
     [Theory]
     [MemberData(nameof(Points))]
-    public void ScreenPointRayPassesBackThroughTheWorldPoint(bool ortho, float x, float y, float z)
+    public void Screen_point_ray_passes_back_through_the_world_point(bool ortho, float x, float y, float z)
     {
         using var t = new TestHost();
         Screen.width = 1280;
@@ -69,7 +69,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void ScreenCoordinatesRunRightAndDownFromTheTopLeft()
+    public void Screen_coordinates_run_right_and_down_from_the_top_left()
     {
         using var t = new TestHost();
         Screen.width = 800;

@@ -18,7 +18,7 @@ public class MeshTests
 
     [Theory]
     [MemberData(nameof(AllKinds))]
-    public void PrimitivesHaveUnitNormalsFacingOutAndMatchingWinding(PrimitiveType kind, bool coarse)
+    public void Primitives_have_unit_normals_facing_out_and_matching_winding(PrimitiveType kind, bool coarse)
     {
         var m = coarse ? Mesh.GetCoarsePrimitive(kind) : Mesh.Create(kind);
         Assert.True(m.Validate(out var problem), problem);
@@ -52,7 +52,7 @@ public class MeshTests
     [InlineData(PrimitiveType.Capsule, 1f, 2f, 1f)]
     [InlineData(PrimitiveType.Plane, 1f, 0f, 1f)]
     [InlineData(PrimitiveType.Quad, 1f, 1f, 0f)]
-    public void PrimitivesHaveTheirDocumentedSize(PrimitiveType kind, float x, float y, float z)
+    public void Primitives_have_their_documented_size(PrimitiveType kind, float x, float y, float z)
     {
         var b = Mesh.GetPrimitive(kind).bounds;
         Assert.Equal(new Vector3(x, y, z), b.size, new Near(1e-4f));
@@ -67,7 +67,7 @@ public class MeshTests
     [InlineData(PrimitiveType.Cone, true)]
     [InlineData(PrimitiveType.Cube, false)]
     [InlineData(PrimitiveType.Plane, false)]
-    public void CoarseShapesKeepTheSizeWithFewerVertices(PrimitiveType kind, bool hasCoarserForm)
+    public void Coarse_shapes_keep_the_size_with_fewer_vertices(PrimitiveType kind, bool hasCoarserForm)
     {
         var fine = Mesh.GetPrimitive(kind);
         var coarse = Mesh.GetCoarsePrimitive(kind);
@@ -78,14 +78,14 @@ public class MeshTests
     }
 
     [Fact]
-    public void PlaneFacesUpAndQuadFacesTheCameraLookingAlongZ()
+    public void Plane_faces_up_and_quad_faces_the_camera_looking_along_z()
     {
         Assert.All(Mesh.GetPrimitive(PrimitiveType.Plane).normals, n => Assert.Equal(Vector3.UnitY, n));
         Assert.All(Mesh.GetPrimitive(PrimitiveType.Quad).normals, n => Assert.Equal(-Vector3.UnitZ, n));
     }
 
     [Fact]
-    public void ValidateNamesTheFault()
+    public void Validate_names_the_fault()
     {
         var m = new Mesh("broken") { vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY], triangles = [0, 1] };
         Assert.False(m.Validate(out var p1));
@@ -106,7 +106,7 @@ public class MeshTests
     }
 
     [Fact]
-    public void ChangesBumpTheVersionAndTheBounds()
+    public void Changes_bump_the_version_and_the_bounds()
     {
         var m = new Mesh { vertices = [Vector3.Zero, Vector3.One] };
         int v = m.Version;
@@ -123,7 +123,7 @@ public class MeshTests
     }
 
     [Fact]
-    public void RendererBoundsFollowTheTransformAndStaticChangesAreCounted()
+    public void Renderer_bounds_follow_the_transform_and_static_changes_are_counted()
     {
         using var t = new TestHost();
         var go = Primitives.Create(PrimitiveType.Cube, "box", Color.red);

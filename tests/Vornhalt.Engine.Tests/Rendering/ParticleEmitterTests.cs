@@ -17,7 +17,7 @@ public class ParticleEmitterTests
     [InlineData(10f, 0.5f, 3f, 5)]    // steady state: rate × lifetime
     [InlineData(30f, 2f, 1f, 30)]
     [InlineData(100f, 5f, 2f, 50)]    // capped by the array
-    public void CountFollowsRateLifetimeAndCapacity(float rate, float lifetime, float seconds, int expected)
+    public void Count_follows_rate_lifetime_and_capacity(float rate, float lifetime, float seconds, int expected)
     {
         using var t = new TestHost();
         var fx = MakeEmitter(e => { e.emissionRate = rate; e.startLifetime = lifetime; e.maxParticles = 50; });
@@ -26,7 +26,7 @@ public class ParticleEmitterTests
     }
 
     [Fact]
-    public void StopEndsEmissionAndParticlesDieOut()
+    public void Stop_ends_emission_and_particles_die_out()
     {
         using var t = new TestHost();
         var fx = MakeEmitter(e => { e.emissionRate = 20f; e.startLifetime = 1f; });
@@ -47,7 +47,7 @@ public class ParticleEmitterTests
     }
 
     [Fact]
-    public void TimeScaleZeroFreezesParticles()
+    public void Time_scale_zero_freezes_particles()
     {
         using var t = new TestHost();
         var fx = MakeEmitter(e => { e.emissionRate = 10f; e.startLifetime = 1f; });
@@ -60,7 +60,7 @@ public class ParticleEmitterTests
     }
 
     [Fact]
-    public void BurstWorksWhileStoppedAndRespectsCapacity()
+    public void Burst_works_while_stopped_and_respects_capacity()
     {
         using var t = new TestHost();
         var fx = MakeEmitter(e => { e.playOnAwake = false; e.maxParticles = 8; e.emissionRate = 50f; });
@@ -75,7 +75,7 @@ public class ParticleEmitterTests
     }
 
     [Fact]
-    public void ParticlesLeaveAlongTheEmittersUpAxisFadeAndFall()
+    public void Particles_leave_along_the_emitters_up_axis_fade_and_fall()
     {
         using var t = new TestHost();
         var fx = MakeEmitter(e =>
@@ -104,7 +104,7 @@ public class ParticleEmitterTests
     }
 
     [Fact]
-    public void SteadySimulationAllocatesNothing()
+    public void Steady_simulation_allocates_nothing()
     {
         using var t = new TestHost();
         var fx = MakeEmitter(e => { e.emissionRate = 200f; e.startLifetime = 0.5f; e.spread = 60f; e.gravity = 3f; });

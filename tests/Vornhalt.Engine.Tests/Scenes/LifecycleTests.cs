@@ -22,7 +22,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void EventsArriveInTheDocumentedOrder()
+    public void Events_arrive_in_the_documented_order()
     {
         Events.Clear();
         using var t = new TestHost();
@@ -49,7 +49,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void AwakeWaitsForFirstActivationAndStartRunsOnce()
+    public void Awake_waits_for_first_activation_and_start_runs_once()
     {
         Events.Clear();
         using var t = new TestHost();
@@ -76,7 +76,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DeactivationStopsRoutines()
+    public void Deactivation_stops_routines()
     {
         using var t = new TestHost();
         var go = new GameObject("x");

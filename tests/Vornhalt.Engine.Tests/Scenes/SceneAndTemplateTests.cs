@@ -54,7 +54,7 @@ public class SceneAndTemplateTests
     }
 
     [Fact]
-    public void LoadKeepsPersistentObjectsAndTheirRoutines()
+    public void Load_keeps_persistent_objects_and_their_routines()
     {
         using var t = new TestHost(Boot);
         Assert.Equal("First", SceneManager.GetActiveScene().name);
@@ -78,7 +78,7 @@ public class SceneAndTemplateTests
     }
 
     [Fact]
-    public void ChildLookupByIndexAndPath()
+    public void Child_lookup_by_index_and_path()
     {
         using var t = new TestHost(Boot);
         SceneManager.LoadScene("Second");
@@ -95,7 +95,7 @@ public class SceneAndTemplateTests
     }
 
     [Fact]
-    public void InstantiateDeepCopiesATemplate()
+    public void Instantiate_deep_copies_a_template()
     {
         using var t = new TestHost();
         var outside = new GameObject("outside");
@@ -130,7 +130,7 @@ public class SceneAndTemplateTests
     }
 
     [Fact]
-    public void TransformHierarchyComposes()
+    public void Transform_hierarchy_composes()
     {
         using var t = new TestHost();
         var parent = new GameObject("p");

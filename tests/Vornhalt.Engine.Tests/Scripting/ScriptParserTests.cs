@@ -14,14 +14,14 @@ public class ScriptParserTests
     [InlineData("set pref Name \"\"", "set|pref|Name|\"\"")]
     [InlineData("screenshot \"C:\\shots\\a b.png\"", "screenshot|\"C:\\\\shots\\\\a b.png\"")]
     [InlineData("# only a comment", "")]
-    public void SplitsArgumentsQuotesAndComments(string line, string expected)
+    public void Splits_arguments_quotes_and_comments(string line, string expected)
     {
         var tokens = ScriptTokenizer.Split(line);
         Assert.Equal(expected, string.Join("|", tokens.Select(t => t.ToString())));
     }
 
     [Fact]
-    public void QuotedArgumentsKeepTheirTextAndAreMarked()
+    public void Quoted_arguments_keep_their_text_and_are_marked()
     {
         var t = ScriptTokenizer.Split("x \"a \\\"b\\\" \\\\ c\" 1");
         Assert.Equal(new ScriptToken("a \"b\" \\ c", true), t[1]);
@@ -29,7 +29,7 @@ public class ScriptParserTests
     }
 
     [Fact]
-    public void EveryStepKindParsesWithItsLineNumber()
+    public void Every_step_kind_parses_with_its_line_number()
     {
         const string script = """
             # a demo
@@ -94,7 +94,7 @@ public class ScriptParserTests
     [InlineData("expect text A.B x\"y\"", "must start an argument")]
     [InlineData("load Garage Scene", "double quotes")]
     [InlineData("expect pref Coins 3", "expect pref KEY OP VALUE")]
-    public void ABadLineIsReportedWithItsNumberAndText(string bad, string fragment)
+    public void A_bad_line_is_reported_with_its_number_and_text(string bad, string fragment)
     {
         var e = Assert.Throws<ScriptError>(() => ScriptParser.Parse("frames 1\n# fine so far\n" + bad + "\nframes 2"));
         Assert.Equal(3, e.LineNumber);
@@ -103,7 +103,7 @@ public class ScriptParserTests
     }
 
     [Fact]
-    public void ExampleScriptsAreReadable()
+    public void Example_scripts_are_readable()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Vornhalt.sln"))) dir = dir.Parent;

@@ -9,7 +9,7 @@ namespace Vornhalt.Engine.Tests.Scripting;
 public class ScriptRunnerTests
 {
     [Fact]
-    public void FramesAndWaitsRunTheHostsClock()
+    public void Frames_and_waits_run_the_hosts_clock()
     {
         using var b = new ScriptBench();
         int framesSeen = 0;
@@ -34,7 +34,7 @@ public class ScriptRunnerTests
     }
 
     [Fact]
-    public void KeysAreHeldUntilReleased()
+    public void Keys_are_held_until_released()
     {
         using var b = new ScriptBench();
         b.Pass("""
@@ -80,7 +80,7 @@ public class ScriptRunnerTests
     [InlineData("set ScriptStatics.Label null", "expect ScriptStatics.Label = null", true)]
     [InlineData("set ScriptStatics.Label \"null\"", "expect ScriptStatics.Label != null", true)]
     [InlineData("set ScriptStatics.Nothing null", "expect ScriptStatics.Nothing != x", true)]
-    public void ValuesCompareByTheirType(string setup, string expectation, bool holds)
+    public void Values_compare_by_their_type(string setup, string expectation, bool holds)
     {
         using var b = new ScriptBench();
         var r = b.Run(setup + "\n" + expectation);
@@ -94,14 +94,14 @@ public class ScriptRunnerTests
     [InlineData("expect ScriptStatics.Mode = Flying", "its names are Idle, Driving, Walking")]
     [InlineData("expect ScriptStatics.Flag = maybe", "not true or false")]
     [InlineData("expect ScriptStatics.Nothing < 3", "null can only be compared")]
-    public void ValuesThatCannotBeComparedSaySo(string expectation, string fragment)
+    public void Values_that_cannot_be_compared_say_so(string expectation, string fragment)
     {
         using var b = new ScriptBench();
         Assert.Contains(fragment, b.Fail(expectation));
     }
 
     [Fact]
-    public void AFailedExpectationStopsTheScriptAndReportsItsLine()
+    public void A_failed_expectation_stops_the_script_and_reports_its_line()
     {
         using var b = new ScriptBench();
         var r = b.Run("""
@@ -130,14 +130,14 @@ public class ScriptRunnerTests
     [InlineData("set ScriptStatics.Secret 1", "cannot be written (it has no setter)")]
     [InlineData("set ScriptStatics.Coins many", "cannot set ScriptStatics.Coins (int): \"many\" is not a whole number")]
     [InlineData("set ScriptStatics.Coins 99999999999", "does not fit in a int")]
-    public void UnknownOrUnusablePathsAreClearErrors(string line, string fragment)
+    public void Unknown_or_unusable_paths_are_clear_errors(string line, string fragment)
     {
         using var b = new ScriptBench();
         Assert.Contains(fragment, b.Fail(line));
     }
 
     [Fact]
-    public void PathsReachPrivateMembersListItemsAndStructs()
+    public void Paths_reach_private_members_list_items_and_structs()
     {
         using var b = new ScriptBench();
         b.Pass("""
@@ -165,7 +165,7 @@ public class ScriptRunnerTests
     }
 
     [Fact]
-    public void AMissingInstanceIsReportedAsSuch()
+    public void A_missing_instance_is_reported_as_such()
     {
         using var b = new ScriptBench();
         EngineObject.Destroy(ScriptManager.Instance!.gameObject);
@@ -175,7 +175,7 @@ public class ScriptRunnerTests
     }
 
     [Fact]
-    public void CallsConvertArgumentsAndPickTheOverload()
+    public void Calls_convert_arguments_and_pick_the_overload()
     {
         using var b = new ScriptBench();
         b.Pass("""
@@ -205,7 +205,7 @@ public class ScriptRunnerTests
     [InlineData("call ScriptStatics.Missing", "ScriptStatics has no static method \"Missing\"")]
     [InlineData("call ScriptManager.Missing", "neither ScriptManager nor its Instance (ScriptManager) has a method \"Missing\"")]
     [InlineData("expect call ScriptStatics.Record Idle = 1", "returns nothing to compare")]
-    public void BadCallsAreClearErrors(string line, string fragment)
+    public void Bad_calls_are_clear_errors(string line, string fragment)
     {
         using var b = new ScriptBench();
         Assert.Contains(fragment, b.Fail(line));

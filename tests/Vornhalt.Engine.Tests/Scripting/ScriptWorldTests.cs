@@ -10,7 +10,7 @@ namespace Vornhalt.Engine.Tests.Scripting;
 public class ScriptWorldTests
 {
     [Fact]
-    public void NewPrefsTakeTheTypeTheirValueLooksLike()
+    public void New_prefs_take_the_type_their_value_looks_like()
     {
         using var b = new ScriptBench();
         b.Pass("""
@@ -32,7 +32,7 @@ public class ScriptWorldTests
     }
 
     [Fact]
-    public void ExistingPrefsKeepTheirStoredType()
+    public void Existing_prefs_keep_their_stored_type()
     {
         using var b = new ScriptBench();
         PlayerPrefs.SetFloat("Volume", 0.5f);
@@ -58,7 +58,7 @@ public class ScriptWorldTests
     }
 
     [Fact]
-    public void LoadsScenesAndFindsObjectsActiveOrNot()
+    public void Loads_scenes_and_finds_objects_active_or_not()
     {
         using var b = new ScriptBench();
         b.Pass("""
@@ -82,14 +82,14 @@ public class ScriptWorldTests
     [InlineData("expect inactive Ghost", "found no object of that name")]
     [InlineData("expect scene \"Script Other\"", "expected scene \"Script Other\", found \"Script Main\"")]
     [InlineData("load Nowhere", "no scene named \"Nowhere\"")]
-    public void SceneAndObjectFailuresSayWhatWasFound(string line, string fragment)
+    public void Scene_and_object_failures_say_what_was_found(string line, string fragment)
     {
         using var b = new ScriptBench();
         Assert.Contains(fragment, b.Fail(line));
     }
 
     [Fact]
-    public void LoadGoesThroughTheGamesLoader()
+    public void Load_goes_through_the_games_loader()
     {
         var asked = new List<string>();
         using var b = new ScriptBench(loadScene: name =>
@@ -102,7 +102,7 @@ public class ScriptWorldTests
     }
 
     [Fact]
-    public void TextIsFoundOnLabelsObjectsAndStrings()
+    public void Text_is_found_on_labels_objects_and_strings()
     {
         using var b = new ScriptBench();
         b.Pass("""
@@ -120,7 +120,7 @@ public class ScriptWorldTests
     }
 
     [Fact]
-    public void PrintWritesInvariantValuesWhateverTheLocale()
+    public void Print_writes_invariant_values_whatever_the_locale()
     {
         var culture = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
@@ -152,7 +152,7 @@ public class ScriptWorldTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void ScreenshotsGoToTheWindowsWriter(bool written)
+    public void Screenshots_go_to_the_windows_writer(bool written)
     {
         var files = new List<string>();
         using var b = new ScriptBench(screenshot: f =>
@@ -167,7 +167,7 @@ public class ScriptWorldTests
     }
 
     [Fact]
-    public void ScriptFilesReportTheirNameAndUnreadableFilesFailCleanly()
+    public void Script_files_report_their_name_and_unreadable_files_fail_cleanly()
     {
         using var b = new ScriptBench();
         var missing = Path.Combine(b.Host.Dir, "nope.txt");
@@ -183,7 +183,7 @@ public class ScriptWorldTests
     }
 
     [Fact]
-    public void AGameThatQuitsEndsTheScript()
+    public void A_game_that_quits_ends_the_script()
     {
         using var b = new ScriptBench();
         var r = b.Run("""

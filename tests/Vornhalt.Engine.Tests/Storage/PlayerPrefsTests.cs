@@ -11,7 +11,7 @@ public class PlayerPrefsTests
         { 0.1f, 1f / 3f, float.Epsilon, float.MaxValue, -float.MaxValue, -0f, 16777217f, 3.4028235E+38f, float.NaN, float.PositiveInfinity, float.NegativeInfinity };
 
     [Fact]
-    public void AllThreeTypesSurviveAReopenExactly()
+    public void All_three_types_survive_a_reopen_exactly()
     {
         using var dir = new PrefsDir();
         const string odd = "quote \" backslash \\ newline \n tab \t umlaut ü emoji 🚓 nul \0 end";
@@ -47,7 +47,7 @@ public class PlayerPrefsTests
     }
 
     [Fact]
-    public void GettersFallBackToTheDefaultForMissingKeysAndOtherTypes()
+    public void Getters_fall_back_to_the_default_for_missing_keys_and_other_types()
     {
         using var t = new TestHost();
         PlayerPrefs.SetString("name", "Ada");
@@ -59,7 +59,7 @@ public class PlayerPrefsTests
     }
 
     [Fact]
-    public void SettingAnotherTypeReplacesTheKey()
+    public void Setting_another_type_replaces_the_key()
     {
         using var dir = new PrefsDir();
         using (dir.Open())
@@ -80,7 +80,7 @@ public class PlayerPrefsTests
     }
 
     [Fact]
-    public void DeletionsArePersisted()
+    public void Deletions_are_persisted()
     {
         using var dir = new PrefsDir();
         using (dir.Open())
@@ -107,7 +107,7 @@ public class PlayerPrefsTests
     [InlineData("{\"ints\": {\"a\": 1", "not valid JSON")]
     [InlineData("", "not valid JSON")]
     [InlineData("[1, 2]", "top level is an array")]
-    public void AnUnreadableFileWithoutABackupIsMovedAsideWithAWarningAndDefaultsAreUsed(string content, string problem)
+    public void An_unreadable_file_without_a_backup_is_moved_aside_with_a_warning_and_defaults_are_used(string content, string problem)
     {
         using var dir = new PrefsDir();
         File.WriteAllText(dir.PrefsPath, content);
@@ -136,7 +136,7 @@ public class PlayerPrefsTests
     [InlineData("{\"strings\": {\"a\": null}, \"ints\": {\"keep\": 3}}", "\"strings\".\"a\" is null")]
     [InlineData("{\"ints\": {\"keep\": 3}, \"strings\": {\"other\": \"x\", \"a\": [1]}}", "\"strings\".\"a\" is an array")]
     [InlineData("{\"floats\": [1], \"ints\": {\"keep\": 3}}", "\"floats\" is an array")]
-    public void AValueOfTheWrongTypeCostsThatKeyAloneWithAWarningNamingIt(string content, string problem)
+    public void A_value_of_the_wrong_type_costs_that_key_alone_with_a_warning_naming_it(string content, string problem)
     {
         using var dir = new PrefsDir();
         File.WriteAllText(dir.PrefsPath, content);
@@ -152,7 +152,7 @@ public class PlayerPrefsTests
     }
 
     [Fact]
-    public void TheFileASaveReplacesIsKeptAsTheBackupAndReadWhenTheFileIsUnreadable()
+    public void The_file_a_save_replaces_is_kept_as_the_backup_and_read_when_the_file_is_unreadable()
     {
         using var dir = new PrefsDir();
         using (dir.Open())
@@ -189,7 +189,7 @@ public class PlayerPrefsTests
     static void RunOneFrame() => Vornhalt.Engine.Hosting.GameLoop.Frame(1f / 30f);
 
     [Fact]
-    public void APartlyBrokenFileDoesNotReplaceTheBackup()
+    public void A_partly_broken_file_does_not_replace_the_backup()
     {
         using var dir = new PrefsDir();
         File.WriteAllText(dir.BackupPath, "{\"ints\": {\"coins\": 70}}");
@@ -203,7 +203,7 @@ public class PlayerPrefsTests
     }
 
     [Fact]
-    public void ChangesReachTheDiskASecondAfterTheFirstOneOrAtTheEndOfTheFrameWhenAskedFor()
+    public void Changes_reach_the_disk_a_second_after_the_first_one_or_at_the_end_of_the_frame_when_asked_for()
     {
         using var dir = new PrefsDir();
         using var host = dir.Open();
@@ -223,7 +223,7 @@ public class PlayerPrefsTests
     }
 
     [Fact]
-    public void UnknownSectionsAndCommentsAreTolerated()
+    public void Unknown_sections_and_comments_are_tolerated()
     {
         using var dir = new PrefsDir();
         File.WriteAllText(dir.PrefsPath, "{ // edited by hand\n \"ints\": {\"a\": 4,}, \"notes\": [1], \"floats\": {\"n\": \"NaN\"} }");
@@ -236,7 +236,7 @@ public class PlayerPrefsTests
     }
 
     [Fact]
-    public void ACrashBetweenTemporaryWriteAndRenameKeepsTheLastCompleteSave()
+    public void A_crash_between_temporary_write_and_rename_keeps_the_last_complete_save()
     {
         using var dir = new PrefsDir();
         using (dir.Open())
@@ -258,7 +258,7 @@ public class PlayerPrefsTests
     }
 
     [Fact]
-    public void SaveRenamesANewFileOverTheOldOneInsteadOfRewritingIt()
+    public void Save_renames_a_new_file_over_the_old_one_instead_of_rewriting_it()
     {
         using var dir = new PrefsDir();
         using var host = dir.Open();
@@ -275,7 +275,7 @@ public class PlayerPrefsTests
     }
 
     [Fact]
-    public void SceneLoadsAndQuitSaveButOnlyWhatChanged()
+    public void Scene_loads_and_quit_save_but_only_what_changed()
     {
         using var dir = new PrefsDir();
         using var host = dir.Open(() =>
@@ -307,7 +307,7 @@ public class PlayerPrefsTests
     }
 
     [Fact]
-    public void AFailedSaveIsLoggedAndRetried()
+    public void A_failed_save_is_logged_and_retried()
     {
         using var dir = new PrefsDir();
         using var host = dir.Open();

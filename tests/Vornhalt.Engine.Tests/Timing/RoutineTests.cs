@@ -48,7 +48,7 @@ public class RoutineTests
     [Theory]
     [InlineData(false, false)] // game-time wait, frozen game: never resumes
     [InlineData(true, true)]   // real-time wait goes on at time scale 0
-    public void WaitsUnderTimeScaleZero(bool realTime, bool expectResumed)
+    public void Waits_under_time_scale_zero(bool realTime, bool expectResumed)
     {
         using var t = new TestHost();
         var p = MakeProbe();
@@ -62,7 +62,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void GameTimeWaitFollowsTimeScale()
+    public void Game_time_wait_follows_time_scale()
     {
         using var t = new TestHost();
         var p = MakeProbe();
@@ -75,7 +75,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void NestedRoutinesRunInsideTheirParent()
+    public void Nested_routines_run_inside_their_parent()
     {
         using var t = new TestHost();
         var p = MakeProbe();
@@ -87,7 +87,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void ReusableWaitObjectTimesEachYieldFromItsOwnStart()
+    public void Reusable_wait_object_times_each_yield_from_its_own_start()
     {
         using var t = new TestHost();
         var p = MakeProbe();
@@ -99,7 +99,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void EndOfFrameAndHandleStop()
+    public void End_of_frame_and_handle_stop()
     {
         using var t = new TestHost();
         var p = MakeProbe();
@@ -112,7 +112,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void DestroyStopsRoutinesAndCalls()
+    public void Destroy_stops_routines_and_calls()
     {
         using var t = new TestHost();
         var p = MakeProbe();
@@ -125,7 +125,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void CallsByNameRunInGameTimeAndCanBeCancelled()
+    public void Calls_by_name_run_in_game_time_and_can_be_cancelled()
     {
         using var t = new TestHost();
         var p = MakeProbe();
@@ -150,7 +150,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void RepeatingCallRepeatsUntilCancelled()
+    public void Repeating_call_repeats_until_cancelled()
     {
         using var t = new TestHost();
         var p = MakeProbe();
@@ -163,7 +163,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void UnknownMethodNameIsAClearError()
+    public void Unknown_method_name_is_a_clear_error()
     {
         using var t = new TestHost();
         var p = MakeProbe();
@@ -173,7 +173,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void DeltaTimeIsScaledAndCapped()
+    public void Delta_time_is_scaled_and_capped()
     {
         using var t = new TestHost();
         EngineTime.timeScale = 2f;

@@ -13,7 +13,7 @@ public class EasingTests
 
     [Theory]
     [MemberData(nameof(AllEases))]
-    public void EndsAreExactAndOutOfRangeIsClamped(Ease ease)
+    public void Ends_are_exact_and_out_of_range_is_clamped(Ease ease)
     {
         Assert.Equal(0f, Easing.Evaluate(ease, 0f));
         Assert.Equal(1f, Easing.Evaluate(ease, 1f));
@@ -40,7 +40,7 @@ public class EasingTests
 
     [Theory]
     [MemberData(nameof(Families))]
-    public void OutIsInMirroredAndInOutIsSymmetric(Ease inEase, Ease outEase, Ease inOut)
+    public void Out_is_in_mirrored_and_in_out_is_symmetric(Ease inEase, Ease outEase, Ease inOut)
     {
         for (float t = 0.05f; t < 1f; t += 0.05f)
         {
@@ -59,11 +59,11 @@ public class EasingTests
     [InlineData(Ease.InSine, 0.5f, 0.29289f)]
     [InlineData(Ease.InExpo, 0.5f, 0.03125f)]
     [InlineData(Ease.OutBounce, 0.5f, 0.765625f)]
-    public void KnownMidpoints(Ease ease, float t, float expected) =>
+    public void Known_midpoints(Ease ease, float t, float expected) =>
         Assert.Equal(expected, Easing.Evaluate(ease, t), 1e-5f);
 
     [Fact]
-    public void BackAndElasticOvershoot()
+    public void Back_and_elastic_overshoot()
     {
         Assert.True(Easing.Evaluate(Ease.InBack, 0.3f) < 0f);
         Assert.True(Easing.Evaluate(Ease.OutBack, 0.7f) > 1f);
@@ -71,7 +71,7 @@ public class EasingTests
     }
 
     [Fact]
-    public void CurveFollowsItsKeys()
+    public void Curve_follows_its_keys()
     {
         var line = AnimationCurve.Linear(0f, 0f, 1f, 2f);
         Assert.Equal(1f, line.Evaluate(0.5f), 5);

@@ -9,7 +9,7 @@ public class SequenceTests
     const float Frame = 0.25f;
 
     [Fact]
-    public void AppendJoinIntervalAndCallbacksRunInTimelineOrder()
+    public void Append_join_interval_and_callbacks_run_in_timeline_order()
     {
         using var host = new TestHost();
         var log = new List<string>();
@@ -45,7 +45,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void TweensInsideAreDrivenByTheSequenceOnly()
+    public void Tweens_inside_are_driven_by_the_sequence_only()
     {
         using var host = new TestHost();
         float a = -1f;
@@ -79,7 +79,7 @@ public class SequenceTests
     [InlineData(LoopType.Yoyo, 3.5f, 3f)]     // way back through the InQuad, ease mirrored
     [InlineData(LoopType.Yoyo, 4.5f, 1f)]     // forwards again
     [InlineData(LoopType.Clamp, 2.5f, 1f)]    // starts over
-    public void SequenceLoops(LoopType type, float seconds, float expectedX)
+    public void Sequence_loops(LoopType type, float seconds, float expectedX)
     {
         using var host = new TestHost();
         var go = new GameObject("camera");
@@ -92,7 +92,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void CallbacksFireOnForwardPassesOnlyAndCompletionOnce()
+    public void Callbacks_fire_on_forward_passes_only_and_completion_once()
     {
         using var host = new TestHost();
         int calls = 0, done = 0;
@@ -109,7 +109,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void SequencesNestAndReportTheirPlayhead()
+    public void Sequences_nest_and_report_their_playhead()
     {
         using var host = new TestHost();
         var log = new List<string>();
@@ -136,7 +136,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void CancellingASequenceStopsItsTweensAndCompleteRunsItThrough()
+    public void Cancelling_a_sequence_stops_its_tweens_and_complete_runs_it_through()
     {
         using var host = new TestHost();
         var go = new GameObject("g");

@@ -17,7 +17,7 @@ public class TweenKindTests
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 
     [Fact]
-    public void PositionsInWorldAndLocalSpace()
+    public void Positions_in_world_and_local_space()
     {
         using var host = new TestHost();
         var parent = new GameObject("parent");
@@ -42,7 +42,7 @@ public class TweenKindTests
     }
 
     [Fact]
-    public void ScaleAndFade()
+    public void Scale_and_fade()
     {
         using var host = new TestHost();
         var go = new GameObject("button");
@@ -61,7 +61,7 @@ public class TweenKindTests
     }
 
     [Fact]
-    public void RotationsTurnTheShortWayOrLiterallyOrByWholeTurns()
+    public void Rotations_turn_the_short_way_or_literally_or_by_whole_turns()
     {
         using var host = new TestHost();
         var dial = new GameObject("dial");
@@ -91,7 +91,7 @@ public class TweenKindTests
     }
 
     [Fact]
-    public void ValueKindsCustomEasesAndDelayedCalls()
+    public void Value_kinds_custom_eases_and_delayed_calls()
     {
         using var host = new TestHost();
         Color color = default;

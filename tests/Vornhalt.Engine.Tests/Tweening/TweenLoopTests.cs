@@ -26,7 +26,7 @@ public class TweenLoopTests
     [InlineData(LoopType.Yoyo, 1.5f, 7.5f, true)]
     [InlineData(LoopType.Yoyo, 2.0f, 0f, true)]
     [InlineData(LoopType.Yoyo, 3.0f, 10f, false)]
-    public void ValueAtTime(LoopType type, float seconds, float expected, bool running)
+    public void Value_at_time(LoopType type, float seconds, float expected, bool running)
     {
         using var host = new TestHost();
         float value = -1f;
@@ -37,7 +37,7 @@ public class TweenLoopTests
     }
 
     [Fact]
-    public void PingPongWithTwoLoopsEndsBackAtTheStart()
+    public void Ping_pong_with_two_loops_ends_back_at_the_start()
     {
         using var host = new TestHost();
         float value = -1f;
@@ -55,7 +55,7 @@ public class TweenLoopTests
     [InlineData(LoopType.Clamp)]
     [InlineData(LoopType.PingPong)]
     [InlineData(LoopType.Yoyo)]
-    public void EndlessLoopsNeverComplete(LoopType type)
+    public void Endless_loops_never_complete(LoopType type)
     {
         using var host = new TestHost();
         int completions = 0;
@@ -73,7 +73,7 @@ public class TweenLoopTests
     [Theory]
     [InlineData(10.125f, 0.0625f)] // loop 20 (forward), a quarter in
     [InlineData(10.625f, 0.5625f)] // loop 21 (the way back), a quarter in
-    public void OneLongRealTimeFrameKeepsThePingPongPhase(float frame, float expected)
+    public void One_long_real_time_frame_keeps_the_ping_pong_phase(float frame, float expected)
     {
         using var host = new TestHost();
         float value = -1f;
@@ -83,7 +83,7 @@ public class TweenLoopTests
     }
 
     [Fact]
-    public void FiniteLoopsCompleteExactlyOnceEvenInOneLongFrame()
+    public void Finite_loops_complete_exactly_once_even_in_one_long_frame()
     {
         using var host = new TestHost();
         int a = 0, b = 0;
@@ -99,7 +99,7 @@ public class TweenLoopTests
     }
 
     [Fact]
-    public void ZeroLengthTweensEndAtOnceAndEndlessOnesDoNotHang()
+    public void Zero_length_tweens_end_at_once_and_endless_ones_do_not_hang()
     {
         using var host = new TestHost();
         float v = -1f;
@@ -115,7 +115,7 @@ public class TweenLoopTests
     }
 
     [Fact]
-    public void RealTimeGoesOnAtTimeScaleZeroWhileGameTimeStands()
+    public void Real_time_goes_on_at_time_scale_zero_while_game_time_stands()
     {
         using var host = new TestHost();
         float game = 0f, real = 0f;
@@ -134,7 +134,7 @@ public class TweenLoopTests
     }
 
     [Fact]
-    public void DelayWaitsThenStartsFromWhereTheObjectIsThen()
+    public void Delay_waits_then_starts_from_where_the_object_is_then()
     {
         using var host = new TestHost();
         var go = new GameObject("panel");
@@ -162,7 +162,7 @@ public class TweenLoopTests
     }
 
     [Fact]
-    public void TweenStartedInACallbackBeginsNextFrame()
+    public void Tween_started_in_a_callback_begins_next_frame()
     {
         using var host = new TestHost();
         float second = -1f;

@@ -19,7 +19,7 @@ public class TweenTargetTests
     }
 
     [Fact]
-    public void CancelByTargetStopsOnlyThatTargetsTweensInsideSequencesToo()
+    public void Cancel_by_target_stops_only_that_targets_tweens_inside_sequences_too()
     {
         using var host = new TestHost();
         var a = new GameObject("a");
@@ -53,7 +53,7 @@ public class TweenTargetTests
     }
 
     [Fact]
-    public void DestroyedTargetStopsWithoutCompleting()
+    public void Destroyed_target_stops_without_completing()
     {
         using var host = new TestHost();
         var go = new GameObject("coin");
@@ -79,7 +79,7 @@ public class TweenTargetTests
     }
 
     [Fact]
-    public void CallbacksMayCancelOrCompleteOtherTweensAndThemselves()
+    public void Callbacks_may_cancel_or_complete_other_tweens_and_themselves()
     {
         using var host = new TestHost();
         var log = new List<string>();
@@ -117,7 +117,7 @@ public class TweenTargetTests
     }
 
     [Fact]
-    public void StaleHandlesDoNotReachTheTweenThatReusesTheirSlot()
+    public void Stale_handles_do_not_reach_the_tween_that_reuses_their_slot()
     {
         using var host = new TestHost();
         var old = Tween.Value(0f, 1f, 0.25f, _ => { });
@@ -134,7 +134,7 @@ public class TweenTargetTests
     }
 
     [Fact]
-    public void PauseHoldsAndResumeGoesOn()
+    public void Pause_holds_and_resume_goes_on()
     {
         using var host = new TestHost();
         float v = 0f;
@@ -150,7 +150,7 @@ public class TweenTargetTests
     }
 
     [Fact]
-    public void FaultsAreLoggedAndTheRestRunsOn()
+    public void Faults_are_logged_and_the_rest_runs_on()
     {
         using var host = new TestHost();
         host.ExpectError("tween setter: InvalidOperationException: boom");

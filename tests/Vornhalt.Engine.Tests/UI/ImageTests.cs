@@ -32,7 +32,7 @@ public class ImageTests
 
     [Theory]
     [MemberData(nameof(Fills))]
-    public void FilledImagesExposeTheCoveredShape(FillMethod method, int origin, bool clockwise, float amount, string expected)
+    public void Filled_images_expose_the_covered_shape(FillMethod method, int origin, bool clockwise, float amount, string expected)
     {
         using var ui = new UiFixture();
         var image = Ui.Fill(ui.Canvas, "fill", UiAnchor.Center, Vector2.Zero, new(200, 100), Color.white, method, amount, origin);
@@ -41,7 +41,7 @@ public class ImageTests
     }
 
     [Fact]
-    public void FillAmountIsClampedAndGeometryLandsOnTheScreen()
+    public void Fill_amount_is_clamped_and_geometry_lands_on_the_screen()
     {
         using var ui = new UiFixture(1280, 720);
         var image = Ui.Fill(ui.Canvas, "bar", UiAnchor.BottomLeft, Vector2.Zero, new(300, 150), Color.white);
@@ -64,7 +64,7 @@ public class ImageTests
     }
 
     [Fact]
-    public void PreserveAspectFitsThePictureInsideTheRectangle()
+    public void Preserve_aspect_fits_the_picture_inside_the_rectangle()
     {
         using var ui = new UiFixture();
         var image = Ui.Image(ui.Canvas, "pic", UiAnchor.Center, Vector2.Zero, new(400, 100), Color.white, new Texture2D(64, 32));
@@ -74,7 +74,7 @@ public class ImageTests
     }
 
     [Fact]
-    public void OpacityMultipliesDownNestedGroups()
+    public void Opacity_multiplies_down_nested_groups()
     {
         using var ui = new UiFixture();
         var outer = Ui.Group(ui.Canvas, "outer", 0.5f);

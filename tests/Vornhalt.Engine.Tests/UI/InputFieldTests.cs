@@ -22,7 +22,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void TypingBackspaceAndEnterEditTheText()
+    public void Typing_backspace_and_enter_edit_the_text()
     {
         using var ui = new UiFixture();
         var field = Ui.InputField(ui.Canvas, "Name", UiAnchor.Center, Vector2.Zero, new(600, 80), "Enter name");
@@ -56,7 +56,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void CharactersTheFontCannotDrawAreRefusedAndSaySo()
+    public void Characters_the_font_cannot_draw_are_refused_and_say_so()
     {
         using var ui = new UiFixture();
         var field = Ui.InputField(ui.Canvas, "Name", UiAnchor.Center, Vector2.Zero, new(600, 80), "Enter name");
@@ -70,7 +70,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void HoldingBackspaceRepeatsAndEmptiesTheField()
+    public void Holding_backspace_repeats_and_empties_the_field()
     {
         using var ui = new UiFixture();
         var field = Ui.InputField(ui.Canvas, "Name", UiAnchor.Center, Vector2.Zero, new(600, 80));
@@ -87,7 +87,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void CharacterLimitCutsTypingAndAssignments()
+    public void Character_limit_cuts_typing_and_assignments()
     {
         using var ui = new UiFixture();
         var field = Ui.InputField(ui.Canvas, "Name", UiAnchor.Center, Vector2.Zero, new(600, 80), characterLimit: 5);
@@ -99,7 +99,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void PressingElsewhereOrHidingTheFieldEndsTheEdit()
+    public void Pressing_elsewhere_or_hiding_the_field_ends_the_edit()
     {
         using var ui = new UiFixture();
         var field = Ui.InputField(ui.Canvas, "Name", UiAnchor.Center, Vector2.Zero, new(600, 80));
@@ -132,7 +132,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void CopiesOfATemplateFieldEditTheirOwnText()
+    public void Copies_of_a_template_field_edit_their_own_text()
     {
         using var ui = new UiFixture();
         var template = Vornhalt.Engine.Scenes.GameObject.CreateTemplate("Form");

@@ -31,7 +31,7 @@ public class LayoutTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void AnchorsPivotAndStretchPlaceTheRectangle(string what, float[] setup, float[] expected)
+    public void Anchors_pivot_and_stretch_place_the_rectangle(string what, float[] setup, float[] expected)
     {
         using var ui = new UiFixture();
         var rt = Ui.Rect(ui.Canvas, what, UiAnchor.Center, Vector2.Zero, Vector2.Zero);
@@ -48,7 +48,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void ChildrenFollowScaleRotationAndChangesUpTheChain()
+    public void Children_follow_scale_rotation_and_changes_up_the_chain()
     {
         using var ui = new UiFixture();
         var parent = Ui.Rect(ui.Canvas, "parent", UiAnchor.Center, Vector2.Zero, new(200, 100));
@@ -81,7 +81,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void OffsetsAndSizeWithCurrentAnchorsAgreeWithThePlainFields()
+    public void Offsets_and_size_with_current_anchors_agree_with_the_plain_fields()
     {
         using var ui = new UiFixture();
         var rt = Ui.Rect(ui.Canvas, "r", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
@@ -115,7 +115,7 @@ public class LayoutTests
 
     [Theory]
     [MemberData(nameof(Scaling))]
-    public void CanvasScalesTheReferenceLayoutToTheWindow(int width, int height, float match, float scale, float w, float h)
+    public void Canvas_scales_the_reference_layout_to_the_window(int width, int height, float match, float scale, float w, float h)
     {
         using var ui = new UiFixture(width, height);
         ui.Canvas.expand = float.IsNaN(match);
@@ -133,7 +133,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void ResizingTheWindowRelaysEverything()
+    public void Resizing_the_window_relays_everything()
     {
         using var ui = new UiFixture(1280, 720);
         var full = Ui.Panel(ui.Canvas, "full");

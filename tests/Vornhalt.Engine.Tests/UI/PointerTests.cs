@@ -8,7 +8,7 @@ public class PointerTests
     static readonly Vector2 Middle = new(960, 540);
 
     [Fact]
-    public void HitTestPicksTheTopMostAcrossCanvasesAndSiblings()
+    public void Hit_test_picks_the_top_most_across_canvases_and_siblings()
     {
         using var ui = new UiFixture();
         var below = Ui.Button(ui.Canvas, "below", "A", UiAnchor.Center, Vector2.Zero, new(300, 300));
@@ -38,7 +38,7 @@ public class PointerTests
     }
 
     [Fact]
-    public void GraphicsAndGroupsAboveAButtonDecideWhetherItIsReached()
+    public void Graphics_and_groups_above_a_button_decide_whether_it_is_reached()
     {
         using var ui = new UiFixture();
         var button = Ui.Button(ui.Canvas, "button", null, UiAnchor.Center, Vector2.Zero, new(300, 300));
@@ -63,7 +63,7 @@ public class PointerTests
     }
 
     [Fact]
-    public void NonInteractableGroupBlocksItsButtonsButStillCoversWhatIsBehind()
+    public void Non_interactable_group_blocks_its_buttons_but_still_covers_what_is_behind()
     {
         using var ui = new UiFixture();
         int backClicks = 0, frontClicks = 0;
@@ -90,7 +90,7 @@ public class PointerTests
     }
 
     [Fact]
-    public void ClickNeedsPressAndReleaseOnTheSameInteractableButton()
+    public void Click_needs_press_and_release_on_the_same_interactable_button()
     {
         using var ui = new UiFixture();
         var log = new List<string>();
@@ -128,7 +128,7 @@ public class PointerTests
     }
 
     [Fact]
-    public void ButtonTintsItsTargetAndListenersCanBeManaged()
+    public void Button_tints_its_target_and_listeners_can_be_managed()
     {
         using var ui = new UiFixture();
         var panel = Ui.Group(ui.Canvas, "panel", alpha: 0.5f);
@@ -158,7 +158,7 @@ public class PointerTests
     }
 
     [Fact]
-    public void ActiveButtonsAreListedInDrawOrder()
+    public void Active_buttons_are_listed_in_draw_order()
     {
         using var ui = new UiFixture();
         var hidden = Ui.Panel(ui.Canvas, "hidden");
@@ -177,7 +177,7 @@ public class PointerTests
     }
 
     [Fact]
-    public void InstantiatedButtonsGetTheirOwnListenersAndTint()
+    public void Instantiated_buttons_get_their_own_listeners_and_tint()
     {
         using var ui = new UiFixture();
         int clicks = 0;

@@ -37,7 +37,7 @@ public class ScrollViewTests
 
     [Theory]
     [MemberData(nameof(Releases))]
-    public void ReleaseSnapsToTheNearestItem(float dx, int steps, bool inertia, int expected)
+    public void Release_snaps_to_the_nearest_item(float dx, int steps, bool inertia, int expected)
     {
         using var ui = new UiFixture();
         var view = Avatars(ui, 5);
@@ -56,7 +56,7 @@ public class ScrollViewTests
     }
 
     [Fact]
-    public void ItemsAreLaidOutInARowAndSnapToMovesThere()
+    public void Items_are_laid_out_in_a_row_and_snap_to_moves_there()
     {
         using var ui = new UiFixture();
         var view = Avatars(ui, 4);
@@ -86,7 +86,7 @@ public class ScrollViewTests
     }
 
     [Fact]
-    public void VerticalViewsRunTopDownAndWorkWhilePaused()
+    public void Vertical_views_run_top_down_and_work_while_paused()
     {
         using var ui = new UiFixture();
         Vornhalt.Engine.Timing.Time.timeScale = 0f;
@@ -100,7 +100,7 @@ public class ScrollViewTests
     }
 
     [Fact]
-    public void DraggingFromAButtonInsideScrollsInsteadOfClicking()
+    public void Dragging_from_a_button_inside_scrolls_instead_of_clicking()
     {
         using var ui = new UiFixture();
         var view = Avatars(ui, 0);

@@ -28,7 +28,7 @@ public class TextTests
 
     [Theory]
     [MemberData(nameof(RichCases))]
-    public void InlineTagsBecomeColouredRunsAndBadTagsStayText(string source, string plain, string[] runs)
+    public void Inline_tags_become_coloured_runs_and_bad_tags_stay_text(string source, string plain, string[] runs)
     {
         var list = new List<TextRun>();
         var shown = RichText.Parse(source, list);
@@ -38,7 +38,7 @@ public class TextTests
     }
 
     [Fact]
-    public void TextParsesOncePerChangeAndHonoursTheRichTextSwitch()
+    public void Text_parses_once_per_change_and_honours_the_rich_text_switch()
     {
         using var ui = new UiFixture();
         var t = Ui.Text(ui.Canvas, "t", "<#00E4FF>Chase</color> the car", UiAnchor.Center, Vector2.Zero, new(800, 100));
@@ -58,7 +58,7 @@ public class TextTests
     }
 
     [Fact]
-    public void LayoutWrapsAlignsAndTruncates()
+    public void Layout_wraps_aligns_and_truncates()
     {
         using var ui = new UiFixture();
         // Approximate metrics: 'a' is 0.52 em, a space 0.28 em, lines 1.2 em.
@@ -92,7 +92,7 @@ public class TextTests
     }
 
     [Fact]
-    public void ScreenFontSizeFollowsTheCanvasScale()
+    public void Screen_font_size_follows_the_canvas_scale()
     {
         using var ui = new UiFixture(1280, 720);
         var t = Ui.Text(ui.Canvas, "t", "x", UiAnchor.Center, Vector2.Zero, new(100, 100), fontSize: 48);
@@ -110,7 +110,7 @@ public class TextFitTests
     [InlineData("WWWWWWWWWWWWWWWWWWWW", false, 550f, 80f, "smaller")]
     [InlineData("WWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWW", false, 300f, 80f, "ellipsis")]
     [InlineData("a longer line of words that wraps into several lines", true, 400f, 90f, "smaller")]
-    public void AFittingLabelShrinksThenEndsInAnEllipsisInsideItsBox(string text, bool wrap, float width, float height, string expected)
+    public void A_fitting_label_shrinks_then_ends_in_an_ellipsis_inside_its_box(string text, bool wrap, float width, float height, string expected)
     {
         using var ui = new UiFixture();
         var t = Ui.Text(ui.Canvas, "t", text, UiAnchor.Center, Vector2.Zero, new(width, height), 40);
@@ -145,7 +145,7 @@ public class TextFitTests
     }
 
     [Fact]
-    public void WithoutAMinimumSizeATextKeepsItsSizeAndOverflows()
+    public void Without_a_minimum_size_a_text_keeps_its_size_and_overflows()
     {
         using var ui = new UiFixture();
         var t = Ui.Text(ui.Canvas, "t", "WWWWWWWWWWWWWWWWWWWW", UiAnchor.Center, Vector2.Zero, new(300, 80), 40);

@@ -27,20 +27,20 @@ public sealed class EffectComponentTests : IDisposable
     [InlineData(6, 0.3f, 1f)]
     [InlineData(7, 0.9f, 1f)]
     [InlineData(-1, 0.9f, 1f)]
-    public void WaveformsFollowTheFractionalPartOfTimeTimesFrequency(int waveform, float time, float expected)
+    public void Waveforms_follow_the_fractional_part_of_time_times_frequency(int waveform, float time, float expected)
     {
         Assert.Equal(expected, FlickeringLight.Wave(waveform, time, 0f, 1f), 4);
     }
 
     [Fact]
-    public void PhaseAndFrequencyShiftAndScaleTheWave()
+    public void Phase_and_frequency_shift_and_scale_the_wave()
     {
         // x = frac((0.1 + 0.2) * 2) = 0.6 on the rising saw.
         Assert.Equal(0.6f, FlickeringLight.Wave(3, 0.1f, 0.2f, 2f), 4);
     }
 
     [Fact]
-    public void NoiseStaysWithinItsRangeAndVaries()
+    public void Noise_stays_within_its_range_and_varies()
     {
         var values = Enumerable.Range(0, 200).Select(_ => FlickeringLight.Wave(5, 0f, 0f, 1f)).ToArray();
         Assert.All(values, v => Assert.InRange(v, -1f, 1f));
@@ -51,7 +51,7 @@ public sealed class EffectComponentTests : IDisposable
     [Theory]
     [InlineData(7)]
     [InlineData(42)]
-    public void AnUnknownWaveformHoldsTheLightAtAmplitudePlusBaseTimesItsColour(int waveform)
+    public void An_unknown_waveform_holds_the_light_at_amplitude_plus_base_times_its_colour(int waveform)
     {
         var go = new GameObject("Lamp");
         var light = go.AddComponent<Light>(l => l.color = new Color(0.8f, 0.6f, 0.4f, 0.5f));
@@ -74,7 +74,7 @@ public sealed class EffectComponentTests : IDisposable
     }
 
     [Fact]
-    public void TheLightScalesItsStartColourNotLastFramesColour()
+    public void The_light_scales_its_start_colour_not_last_frames_colour()
     {
         var go = new GameObject("Lamp");
         var light = go.AddComponent<Light>(l => l.color = new Color(1f, 0.5f, 0.2f, 1f));
@@ -94,7 +94,7 @@ public sealed class EffectComponentTests : IDisposable
     }
 
     [Fact]
-    public void AutoDisableSwitchesOffTwoSecondsAfterEachEnable()
+    public void Auto_disable_switches_off_two_seconds_after_each_enable()
     {
         var go = new GameObject("Spark");
         go.AddComponent<AutoDisable>(a => a.timeToDisable = 5f);
@@ -113,7 +113,7 @@ public sealed class EffectComponentTests : IDisposable
     }
 
     [Fact]
-    public void SelfDestructRemovesItsObjectOnceItsLifeTimeIsOver()
+    public void Self_destruct_removes_its_object_once_its_life_time_is_over()
     {
         fx.Run(1f);
         var go = new GameObject("Debris");
@@ -130,7 +130,7 @@ public sealed class EffectComponentTests : IDisposable
     [Theory]
     [InlineData(true, 1f)]
     [InlineData(false, -1f)]
-    public void AStuntPushesThePlayersCarSidewaysWhateverItsMass(bool isRight, float sign)
+    public void A_stunt_pushes_the_players_car_sideways_whatever_its_mass(bool isRight, float sign)
     {
         var stunt = new GameObject("Ramp").AddComponent<StuntForce>(s =>
         {

@@ -41,7 +41,7 @@ public sealed class PanicTests : IDisposable
     [InlineData(50, 2f)]
     [InlineData(25, 4f)]
     [InlineData(100, 1f)]
-    public void TheSharedBudgetEndsThePanicSoonerTheMorePeopleThereAre(int count, float seconds)
+    public void The_shared_budget_ends_the_panic_sooner_the_more_people_there_are(int count, float seconds)
     {
         var people = AddPeople(count);
         float took = SecondsUntilCalm(people, new Vector3(0, 0, 0));
@@ -51,7 +51,7 @@ public sealed class PanicTests : IDisposable
     }
 
     [Fact]
-    public void FleeingPeopleRunAwayFromTheAlarmAndStopWhenItIsOver()
+    public void Fleeing_people_run_away_from_the_alarm_and_stop_when_it_is_over()
     {
         var people = AddPeople(50);
         var before = people.Select(p => p.transform.position).ToArray();
@@ -69,7 +69,7 @@ public sealed class PanicTests : IDisposable
     }
 
     [Fact]
-    public void SomeoneWhoAppearsDuringThePanicFleesAtOnce()
+    public void Someone_who_appears_during_the_panic_flees_at_once()
     {
         AddPeople(10);
         PedestrianPanic.Alarm(Vector3.Zero);
@@ -79,7 +79,7 @@ public sealed class PanicTests : IDisposable
     }
 
     [Fact]
-    public void ThePanicWaitsWhileTheGameIsFrozen()
+    public void The_panic_waits_while_the_game_is_frozen()
     {
         AddPeople(50);
         PedestrianPanic.Alarm(Vector3.Zero);

@@ -16,7 +16,7 @@ public sealed class SceneSoundTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void TheSoundManagerIsThereFromTheSplashOn()
+    public void The_sound_manager_is_there_from_the_splash_on()
     {
         var sm = SoundManager.Instance;
         Assert.NotNull(sm);
@@ -26,7 +26,7 @@ public sealed class SceneSoundTests : IDisposable
     }
 
     [Fact]
-    public void TheMainMenuPlaysMenuMusicLoudWithTheWorldAtSevenTenths()
+    public void The_main_menu_plays_menu_music_loud_with_the_world_at_seven_tenths()
     {
         MenuScene.ReachFirstMenu(host);
         // The start-up switched the music shortly before: give the listener its second.
@@ -43,7 +43,7 @@ public sealed class SceneSoundTests : IDisposable
     [Theory]
     [InlineData(GameManager.GameplaySceneName)]
     [InlineData(GameManager.PoliceStationSceneName)]
-    public void ThePlayScenesStartWithQuietDrivingMusicAndTheWorldAtFullVolume(string scene)
+    public void The_play_scenes_start_with_quiet_driving_music_and_the_world_at_full_volume(string scene)
     {
         if (scene == GameManager.GameplaySceneName) PlayScenes.EnterCity(host);
         else PlayScenes.EnterStation(host);
@@ -55,7 +55,7 @@ public sealed class SceneSoundTests : IDisposable
     }
 
     [Fact]
-    public void PoliceCarsInTheShowroomSoundAndFlashTheirSiren()
+    public void Police_cars_in_the_showroom_sound_and_flash_their_siren()
     {
         var menu = MenuScene.ReachFirstMenu(host);
         host.Host.RunSeconds(1.1f);

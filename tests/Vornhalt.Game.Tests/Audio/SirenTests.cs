@@ -34,7 +34,7 @@ public sealed class SirenTests : IDisposable
     }
 
     [Fact]
-    public void LightAndSoundFollowTheSirenFlag()
+    public void Light_and_sound_follow_the_siren_flag()
     {
         var r = SpawnCar();
         Assert.Equal(EnableSound.SirenVolume, r.Source.volume);
@@ -54,7 +54,7 @@ public sealed class SirenTests : IDisposable
     }
 
     [Fact]
-    public void EverySwitchOnStartsANewlyDrawnSiren()
+    public void Every_switch_on_starts_a_newly_drawn_siren()
     {
         // Find a seed whose draws differ between the two switch-ons, so "the same clip again" shows.
         // Each switch draws once: off, on, off, on.
@@ -99,7 +99,7 @@ public sealed class SirenTests : IDisposable
     }
 
     [Fact]
-    public void TheLightBarHalvesGlowInTurnWhileTheSirenIsOnAndBothSitDarkWhenOff()
+    public void The_light_bar_halves_glow_in_turn_while_the_siren_is_on_and_both_sit_dark_when_off()
     {
         var templateRed = template.transform.FindDeep("SirenRed")!.gameObject.GetComponent<MeshRenderer>()!.material!;
         var glowRed = templateRed.color;
@@ -132,7 +132,7 @@ public sealed class SirenTests : IDisposable
     }
 
     [Fact]
-    public void AttachingTwiceKeepsOneRig()
+    public void Attaching_twice_keeps_one_rig()
     {
         SirenRig.Attach(template);
         var car = EngineObject.Instantiate(template);

@@ -24,7 +24,7 @@ public sealed class SoundManagerTests : IDisposable
     [InlineData("low", 1f, 1f, 0.2f)]
     [InlineData("high other", 0.7f, 0.2f, 0.8f)]
     [InlineData("high silent", 0f, 0.2f, 0.8f)]
-    public void EachMusicSwitchTweensTheListenerOverOneSecondAndTheMusicOverThreeQuarters(string which, float listenerTo, float musicFrom, float musicTo)
+    public void Each_music_switch_tweens_the_listener_over_one_second_and_the_music_over_three_quarters(string which, float listenerTo, float musicFrom, float musicTo)
     {
         var sm = MakeReady();
         AudioListener.volume = 0.4f;
@@ -57,7 +57,7 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void MusicLevelMovesInRealTimeWhileTheGameIsFrozen()
+    public void Music_level_moves_in_real_time_while_the_game_is_frozen()
     {
         var sm = MakeReady();
         AudioListener.volume = 0.5f;
@@ -71,7 +71,7 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void ALaterSwitchTakesOverFromOneStillRunning()
+    public void A_later_switch_takes_over_from_one_still_running()
     {
         var sm = MakeReady();
         sm.PlayMusicHigh(false);
@@ -83,7 +83,7 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void SetupLeavesMusicAndClicksOutsideTheListenerAndEveryOtherSourceUnderIt()
+    public void Setup_leaves_music_and_clicks_outside_the_listener_and_every_other_source_under_it()
     {
         var sm = MakeReady();
         foreach (var s in new[] { sm.BgMusicSource!, sm.UISoundSource! })
@@ -93,7 +93,7 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void SilencingTheWorldLeavesClicksAndMusicAudible()
+    public void Silencing_the_world_leaves_clicks_and_music_audible()
     {
         var sm = MakeReady();
         foreach (var s in WorldSources(sm)) s.volume = 1f;
@@ -122,7 +122,7 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void ClicksAreDrawnFromEveryClickSound()
+    public void Clicks_are_drawn_from_every_click_sound()
     {
         var sm = MakeReady();
         var heard = new HashSet<AudioClip>();
@@ -137,7 +137,7 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void OneManagerSurvivesSceneLoadsAndASecondCopyRemovesItself()
+    public void One_manager_survives_scene_loads_and_a_second_copy_removes_itself()
     {
         var sm = MakeReady();
         SceneManager.Register("A", 5, _ => new GameObject("SoundManager").AddComponent<SoundManager>());

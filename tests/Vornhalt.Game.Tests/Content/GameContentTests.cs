@@ -21,7 +21,7 @@ public sealed class GameContentTests : IDisposable
     string GameJson => Path.Combine(dir, "game.json");
 
     [Fact]
-    public void TheShippedContentIsValidAndComplete()
+    public void The_shipped_content_is_valid_and_complete()
     {
         var c = GameContent.Load(GameTestHost.RepoContentDir);
 
@@ -41,7 +41,7 @@ public sealed class GameContentTests : IDisposable
     }
 
     [Fact]
-    public void CarRecordsCarryTheGarageValues()
+    public void Car_records_carry_the_garage_values()
     {
         var car = GameContent.Load(dir).Cars[3];
         var p = car.ToCarProperties();
@@ -98,7 +98,7 @@ public sealed class GameContentTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BrokenFields))]
-    public void ABrokenFieldGivesOneMessageNamingFileFieldAndProblem(string fault, string field, string problem)
+    public void A_broken_field_gives_one_message_naming_file_field_and_problem(string fault, string field, string problem)
     {
         var root = JsonNode.Parse(File.ReadAllText(GameJson))!.AsObject();
         Break(fault, root);
@@ -116,7 +116,7 @@ public sealed class GameContentTests : IDisposable
     [InlineData("\"price\": 1500,", "\"price\": 1500,,")]
     [InlineData("\"price\": 1500,", "\"price\": 1500")]
     [InlineData("\"applicationId\": \"com.Quillmoor.Vornhalt\",", "\"applicationId\": \"com.Quillmoor.Vornhalt\"")]
-    public void ACommaFaultReportsItsLineAndPosition(string good, string bad)
+    public void A_comma_fault_reports_its_line_and_position(string good, string bad)
     {
         var lines = File.ReadAllLines(GameJson).ToList();
         int at = lines.FindIndex(l => l.Contains(good));
@@ -134,7 +134,7 @@ public sealed class GameContentTests : IDisposable
     [Theory]
     [InlineData("game.json", "game.json: file not found")]
     [InlineData("names.txt", "names.txt: file not found")]
-    public void AMissingFileIsNamed(string file, string message)
+    public void A_missing_file_is_named(string file, string message)
     {
         File.Delete(Path.Combine(dir, file));
         var e = Assert.Throws<ContentException>(() => GameContent.Load(dir));
@@ -147,7 +147,7 @@ public sealed class GameContentTests : IDisposable
     [InlineData("Alpha\r\nBeta", "line 1", "carriage return")]
     [InlineData("", "", "holds no names")]
     [InlineData("Alpha\nMidnightRookie\n", "line 2", "\"MidnightRookie\" is 14 characters")]
-    public void ANamesFileThatWouldGiveBlankOrBrokenNamesIsRejected(string text, string field, string problem)
+    public void A_names_file_that_would_give_blank_or_broken_names_is_rejected(string text, string field, string problem)
     {
         File.WriteAllText(Path.Combine(dir, "names.txt"), text);
         var e = Assert.Throws<ContentException>(() => GameContent.Load(dir));
@@ -156,7 +156,7 @@ public sealed class GameContentTests : IDisposable
     }
 
     [Fact]
-    public void OneFinalLineBreakIsAcceptedAndGivesNoEmptyName()
+    public void One_final_line_break_is_accepted_and_gives_no_empty_name()
     {
         File.WriteAllText(Path.Combine(dir, "names.txt"), "Alpha\nBeta\n");
         GameContent.Load(dir);

@@ -17,7 +17,7 @@ public sealed class FirstRunTests : IDisposable
     [InlineData(2049, 1, true, false, 768, 432, 0.6f)]
     [InlineData(6144, 4, true, true, 1152, 648, 0.9f)]
     [InlineData(6145, 5, true, true, 1280, 720, 1f)]
-    public void DeviceMemoryChoosesQualityTrafficPedestriansAndResolution(
+    public void Device_memory_chooses_quality_traffic_pedestrians_and_resolution(
         int memoryMb, int quality, bool traffic, bool pedestrians, int width, int height, float scale)
     {
         Screen.width = 1280;
@@ -37,7 +37,7 @@ public sealed class FirstRunTests : IDisposable
     }
 
     [Fact]
-    public void FirstRunStoresEveryDefault()
+    public void First_run_stores_every_default()
     {
         GameManager.DefaultValues();
 
@@ -66,7 +66,7 @@ public sealed class FirstRunTests : IDisposable
     }
 
     [Fact]
-    public void ALaterLaunchOnlyStoresIsNewUserAgain()
+    public void A_later_launch_only_stores_is_new_user_again()
     {
         PlayerPrefsClass.IsNewUser = false;
         PlayerPrefsClass.PlayerName = "Kept";
@@ -82,7 +82,7 @@ public sealed class FirstRunTests : IDisposable
     }
 
     [Fact]
-    public void ASecondLaunchOnTheSameDataKeepsTheFirstRunsName()
+    public void A_second_launch_on_the_same_data_keeps_the_first_runs_name()
     {
         GameManager.DefaultValues();
         string name = PlayerPrefsClass.PlayerName;
@@ -95,7 +95,7 @@ public sealed class FirstRunTests : IDisposable
     }
 
     [Fact]
-    public void TheNameNumberRunsFrom11To98()
+    public void The_name_number_runs_from_11_to_98()
     {
         var seen = new HashSet<int>();
         for (int i = 0; i < 3000; i++)
@@ -108,7 +108,7 @@ public sealed class FirstRunTests : IDisposable
     }
 
     [Fact]
-    public void MissingNamesStillFinishTheFirstRun()
+    public void Missing_names_still_finish_the_first_run()
     {
         string empty = Path.Combine(host.Dir, "no-content");
         Directory.CreateDirectory(empty);
@@ -126,7 +126,7 @@ public sealed class FirstRunTests : IDisposable
     }
 
     [Fact]
-    public void NamesAreSplitAtLineFeedsOnly()
+    public void Names_are_split_at_line_feeds_only()
     {
         GameManager.m_textAsset = "Alpha\r\n\nBeta\n";
         GameManager.ReadTextFile();

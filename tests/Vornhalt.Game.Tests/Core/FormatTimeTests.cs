@@ -15,13 +15,13 @@ public sealed class FormatTimeTests : IDisposable
     [InlineData(75.5f, "01 m : 15 s")]
     [InlineData(3600f, "60 m : 00 s")]
     [InlineData(6000.25f, "100 m : 00 s")]
-    public void FormatTimeTruncatesToWholeSecondsWithoutHours(float seconds, string text)
+    public void Format_time_truncates_to_whole_seconds_without_hours(float seconds, string text)
     {
         Assert.Equal(text, GameManager.FormatTime(seconds));
     }
 
     [Fact]
-    public void FormatTimeFollowsChangingValues()
+    public void Format_time_follows_changing_values()
     {
         // Consecutive calls share a cached text; it must change exactly when the shown time does.
         Assert.Equal("01 m : 15 s", GameManager.FormatTime(75.2f));

@@ -5,7 +5,7 @@ namespace Vornhalt.Game.Tests.Core;
 public sealed class GameBootTests
 {
     [Fact]
-    public void BootRegistersTheFourScenesInBuildOrderAndOpensTheSplash()
+    public void Boot_registers_the_four_scenes_in_build_order_and_opens_the_splash()
     {
         using var host = new GameTestHost();
 
@@ -17,7 +17,7 @@ public sealed class GameBootTests
     }
 
     [Fact]
-    public void BootStopsOnBrokenContentWithTheContentMessage()
+    public void Boot_stops_on_broken_content_with_the_content_message()
     {
         string dir = Path.Combine(Path.GetTempPath(), "vornhalt-empty-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);

@@ -23,7 +23,7 @@ public sealed class GameManagerTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Outcomes))]
-    public void EachOutcomeActsOnceUntilItsGuardIsCleared(string outcome)
+    public void Each_outcome_acts_once_until_its_guard_is_cleared(string outcome)
     {
         var ui = MakeInterface();
         ui.gameplayMissionDescription!.SetActive(true);
@@ -50,7 +50,7 @@ public sealed class GameManagerTests : IDisposable
     }
 
     [Fact]
-    public void OutcomesCountMissionsAndSetTheRestartFlag()
+    public void Outcomes_count_missions_and_set_the_restart_flag()
     {
         var ui = MakeInterface();
         ui.gameplayMissionDescription!.SetActive(true);
@@ -83,7 +83,7 @@ public sealed class GameManagerTests : IDisposable
     [InlineData(true, false, false)]
     [InlineData(false, true, false)]
     [InlineData(true, true, false)]
-    public void MissionCallShowsTheButtonOnlyOutsideAMission(bool inMission, bool missionStart, bool shown)
+    public void Mission_call_shows_the_button_only_outside_a_mission(bool inMission, bool missionStart, bool shown)
     {
         var ui = MakeInterface();
         ui.MissionCallButton!.SetActive(!shown);
@@ -96,7 +96,7 @@ public sealed class GameManagerTests : IDisposable
     }
 
     [Fact]
-    public void PlayTimeCountsInRealTimeAndShowsOnTheProfile()
+    public void Play_time_counts_in_real_time_and_shows_on_the_profile()
     {
         var ui = MakeInterface();
         PlayerPrefsClass.TotalPlayedTime = 75.5f;
@@ -116,7 +116,7 @@ public sealed class GameManagerTests : IDisposable
     }
 
     [Fact]
-    public void APlayerCarWreckIsACopyOfTheSelectedCarsWreck()
+    public void A_player_car_wreck_is_a_copy_of_the_selected_cars_wreck()
     {
         var wrecks = new[] { GameObject.CreateTemplate("Wreck0"), GameObject.CreateTemplate("Wreck1") };
         MainGameHandler.Instance!.PlayerDestroyedCar = wrecks;
@@ -137,7 +137,7 @@ public sealed class GameManagerTests : IDisposable
     }
 
     [Fact]
-    public void ATrafficWreckComesFromThePool()
+    public void A_traffic_wreck_comes_from_the_pool()
     {
         var template = GameObject.CreateTemplate("TrafficWreck");
         ObjectPool? pool = null;
@@ -162,7 +162,7 @@ public sealed class GameManagerTests : IDisposable
     [InlineData("garage", "Garage Scene", 1)]
     [InlineData("gameplay", "Scene Day", 2)]
     [InlineData("station", "StylizedPoliceStation-Night", 3)]
-    public void SceneLoadersOpenTheirScene(string loader, string scene, int buildIndex)
+    public void Scene_loaders_open_their_scene(string loader, string scene, int buildIndex)
     {
         Assert.Equal(0, SceneManager.GetActiveScene().buildIndex);
         switch (loader)

@@ -10,7 +10,7 @@ public sealed class MainMenuStartTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void FirstLaunchOpensTheStartPanelWithTheCharacterCamera()
+    public void First_launch_opens_the_start_panel_with_the_character_camera()
     {
         var menu = MenuScene.ReachFirstMenu(host);
         var ui = MainUIManager.Instance!;
@@ -54,7 +54,7 @@ public sealed class MainMenuStartTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Returns))]
-    public void AReturnFromADriveOpensTheGarageOrTheMenuOnTheRightCar(string way, int shownCar)
+    public void A_return_from_a_drive_opens_the_garage_or_the_menu_on_the_right_car(string way, int shownCar)
     {
         MenuScene.ReachFirstMenu(host);
         PlayerPrefsClass.CurrentCar = 2;
@@ -99,7 +99,7 @@ public sealed class MainMenuStartTests : IDisposable
     }
 
     [Fact]
-    public void ALaterArrivalWithoutFlagsShowsOnlyTheCharacterView()
+    public void A_later_arrival_without_flags_shows_only_the_character_view()
     {
         MenuScene.ReachFirstMenu(host);
         var menu = MenuScene.Return(host);
@@ -118,7 +118,7 @@ public sealed class MainMenuStartTests : IDisposable
     [InlineData(5, 9, false, true)]
     [InlineData(3, 1, false, false)]
     [InlineData(4, 2, true, false)]
-    public void TheRatePromptOpensOnCapableDevicesFromTheSecondLaunchUntilAnswered(int quality, int launches, bool rated, bool opens)
+    public void The_rate_prompt_opens_on_capable_devices_from_the_second_launch_until_answered(int quality, int launches, bool rated, bool opens)
     {
         MenuScene.ReachFirstMenu(host);
         var ui = MainUIManager.Instance!;
@@ -139,7 +139,7 @@ public sealed class MainMenuStartTests : IDisposable
     }
 
     [Fact]
-    public void TheEffectsSettingSwitchesTheGaragePostProcessing()
+    public void The_effects_setting_switches_the_garage_post_processing()
     {
         MenuScene.ReachFirstMenu(host);
         Assert.False(MainMenuReferenceManager.Instance!.garagePostprocessing!.enabled);

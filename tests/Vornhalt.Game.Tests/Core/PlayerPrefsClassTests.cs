@@ -22,7 +22,7 @@ public sealed class PlayerPrefsClassTests : IDisposable
     public static TheoryData<string> BoolKeyNames => new(BoolKeys.Keys);
 
     [Fact]
-    public void FreshInstallReadsTheDefaults()
+    public void Fresh_install_reads_the_defaults()
     {
         foreach (var (key, read) in BoolKeys) Assert.False(read(), key);
         Assert.True(PlayerPrefsClass.IsNewUser);
@@ -34,7 +34,7 @@ public sealed class PlayerPrefsClassTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BoolKeyNames))]
-    public void BoolKeysReadTrueOnlyForExactlyOne(string key)
+    public void Bool_keys_read_true_only_for_exactly_one(string key)
     {
         PlayerPrefs.SetInt(key, 2);
         Assert.False(BoolKeys[key]());
@@ -49,14 +49,14 @@ public sealed class PlayerPrefsClassTests : IDisposable
     [InlineData(0, true)]
     [InlineData(2, true)]
     [InlineData(-1, true)]
-    public void IsNewUserIsStoredInverted(int stored, bool reads)
+    public void Is_new_user_is_stored_inverted(int stored, bool reads)
     {
         PlayerPrefs.SetInt("IsNewUser", stored);
         Assert.Equal(reads, PlayerPrefsClass.IsNewUser);
     }
 
     [Fact]
-    public void WritingIsNewUserStoresTheInverse()
+    public void Writing_is_new_user_stores_the_inverse()
     {
         PlayerPrefsClass.IsNewUser = false;
         Assert.Equal(1, PlayerPrefs.GetInt("IsNewUser", -9));
@@ -65,7 +65,7 @@ public sealed class PlayerPrefsClassTests : IDisposable
     }
 
     [Fact]
-    public void CoinsAreAddedAndSpentWithTheirLifetimeTotals()
+    public void Coins_are_added_and_spent_with_their_lifetime_totals()
     {
         PlayerPrefsClass.SetTotalCoins(0);
         Assert.True(PlayerPrefs.HasKey("TotalCoins") && PlayerPrefs.HasKey("TotalCoinsEarned"));
@@ -90,7 +90,7 @@ public sealed class PlayerPrefsClassTests : IDisposable
     [InlineData(3, "IsCarUnlock3", "CurrentCar3NumberOfVideoWatched")]
     [InlineData(12, "IsCarUnlock12", "CurrentCar12NumberOfVideoWatched")]
     [InlineData(100, "IsCarUnlock100", "CurrentCar100NumberOfVideoWatched")]
-    public void PerCarKeysFollowCurrentCarAtTheMomentOfTheCall(int car, string unlockKey, string videoKey)
+    public void Per_car_keys_follow_current_car_at_the_moment_of_the_call(int car, string unlockKey, string videoKey)
     {
         PlayerPrefsClass.CurrentCar = car;
         PlayerPrefsClass.IsCarUnlock = true;

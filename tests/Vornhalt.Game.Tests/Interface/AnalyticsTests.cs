@@ -22,7 +22,7 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void EachPressWritesOneJsonLineNamedByTheControlsText()
+    public void Each_press_writes_one_json_line_named_by_the_controls_text()
     {
         var ui = MainUIManager.Instance!;
         Clock.Set(new DateTime(2027, 1, 1, 9, 0, 0, 250, DateTimeKind.Utc));
@@ -35,7 +35,7 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void ADiskThatRefusesTheLineCostsTheLineNotTheGame()
+    public void A_disk_that_refuses_the_line_costs_the_line_not_the_game()
     {
         // A folder where the file should be: every append fails.
         Directory.CreateDirectory(Path.Combine(host.Dir, Analytics.FileName));
@@ -94,7 +94,7 @@ public sealed class AnalyticsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Presses))]
-    public void EveryMenuAndGarageButtonSendsItsOwnEventOnce(string handler, object[] args, string eventText)
+    public void Every_menu_and_garage_button_sends_its_own_event_once(string handler, object[] args, string eventText)
     {
         MenuScene.ReachFirstMenu(host);
         var ui = MainUIManager.Instance!;
@@ -109,7 +109,7 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void TheClickPlaysOneButtonClipOnTheInterfaceSource()
+    public void The_click_plays_one_button_clip_on_the_interface_source()
     {
         MenuScene.ReachFirstMenu(host);
         var sound = SoundManager.Instance!;

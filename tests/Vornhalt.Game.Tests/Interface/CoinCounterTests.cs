@@ -53,7 +53,7 @@ public sealed class CoinCounterTests : IDisposable
     [InlineData(0, 1000, 67, "1,000")]
     [InlineData(1000, 0, -67, "00")]
     [InlineData(2500, 2530, 2, "2,530")]
-    public void ACountTakesFifteenEqualStepsAndEndsOnTheTotalAtItsOwnSize(int from, int to, int step, string last)
+    public void A_count_takes_fifteen_equal_steps_and_ends_on_the_total_at_its_own_size(int from, int to, int step, string last)
     {
         var (shown, ui) = Count(from, to);
 
@@ -70,7 +70,7 @@ public sealed class CoinCounterTests : IDisposable
     }
 
     [Fact]
-    public void TheCountersSwellWhileCountingAndTheFirstStepShowsAtOnce()
+    public void The_counters_swell_while_counting_and_the_first_step_shows_at_once()
     {
         var ui = MainUIManager.Instance!;
         ui._value = 0;
@@ -82,7 +82,7 @@ public sealed class CoinCounterTests : IDisposable
     }
 
     [Fact]
-    public void ARefreshToTheValueShownEndsAtOnceWithTheSameText()
+    public void A_refresh_to_the_value_shown_ends_at_once_with_the_same_text()
     {
         var (shown, ui) = Count(1234, 1234, seconds: 0.1f);
         Assert.Equal(["1,234"], shown);
@@ -90,7 +90,7 @@ public sealed class CoinCounterTests : IDisposable
     }
 
     [Fact]
-    public void ANegativeTotalLeavesTheCountersAsTheyAre()
+    public void A_negative_total_leaves_the_counters_as_they_are()
     {
         var ui = MainUIManager.Instance!;
         foreach (var label in ui.AllTotalCoinsText) label.text = "500";
@@ -104,7 +104,7 @@ public sealed class CoinCounterTests : IDisposable
     [InlineData(7, "7")]
     [InlineData(12345, "12,345")]
     [InlineData(1234567, "1,234,567")]
-    public void CounterTexts(int value, string text)
+    public void Counter_texts(int value, string text)
     {
         var ui = MainUIManager.Instance!;
         ui._value = value;

@@ -10,7 +10,7 @@ public sealed class CoinFlightTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void CoinsBurstFromTheRectangleFlyToTheShownCounterAndTheCountersCount()
+    public void Coins_burst_from_the_rectangle_fly_to_the_shown_counter_and_the_counters_count()
     {
         host.Step(2);
         var ui = MainUIManager.Instance!;
@@ -44,7 +44,7 @@ public sealed class CoinFlightTests : IDisposable
     }
 
     [Fact]
-    public void ABigFlightSendsAtMostThePoolAndTheOneArgumentFormFliesFifteen()
+    public void A_big_flight_sends_at_most_the_pool_and_the_one_argument_form_flies_fifteen()
     {
         host.Step(2);
         var ui = MainUIManager.Instance!;

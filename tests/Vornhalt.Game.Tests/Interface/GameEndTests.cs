@@ -34,7 +34,7 @@ public sealed class GameEndTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Outcomes))]
-    public void TwoSecondsAfterTheBannerHasShownTheResultPanelOpens(string bannerName, string nextName, string? title)
+    public void Two_seconds_after_the_banner_has_shown_the_result_panel_opens(string bannerName, string nextName, string? title)
     {
         var banner = Panel(bannerName);
         var next = Panel(nextName);
@@ -56,7 +56,7 @@ public sealed class GameEndTests : IDisposable
     }
 
     [Fact]
-    public void TheWaitRunsOncePerShow()
+    public void The_wait_runs_once_per_show()
     {
         ui.ActiveCurrentPanel(ui.LevelFailedPanel);
         host.Host.RunSeconds(3f);
@@ -71,7 +71,7 @@ public sealed class GameEndTests : IDisposable
     }
 
     [Fact]
-    public void AnyOtherPanelDoesNothingAfterItsWait()
+    public void Any_other_panel_does_nothing_after_its_wait()
     {
         ui.PausePanel!.SetActive(true);
         ui.currentPanel = ui.PausePanel;

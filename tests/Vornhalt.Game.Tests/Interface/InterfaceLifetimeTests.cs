@@ -9,7 +9,7 @@ public sealed class InterfaceLifetimeTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void ASecondInterfaceArrivingWithASceneLoadIsDestroyedAndTheFirstCarriesOn()
+    public void A_second_interface_arriving_with_a_scene_load_is_destroyed_and_the_first_carries_on()
     {
         MenuScene.ReachFirstMenu(host);
         var first = MainUIManager.Instance!;

@@ -26,7 +26,7 @@ public sealed class PanelSwitchTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Switches))]
-    public void TheSwitchWaitsInRealTimeThenOpensOnePanelWithTheFadeUnlessItIsAnOutcome(string panelName, bool fades)
+    public void The_switch_waits_in_real_time_then_opens_one_panel_with_the_fade_unless_it_is_an_outcome(string panelName, bool fades)
     {
         var ui = MainUIManager.Instance!;
         host.Step();
@@ -49,7 +49,7 @@ public sealed class PanelSwitchTests : IDisposable
     }
 
     [Fact]
-    public void TwoSwitchesCloseTogetherOpenTheLaterPanel()
+    public void Two_switches_close_together_open_the_later_panel()
     {
         var ui = MainUIManager.Instance!;
         ui.ActiveCurrentPanel(ui.GaragePanel);
@@ -61,7 +61,7 @@ public sealed class PanelSwitchTests : IDisposable
     }
 
     [Fact]
-    public void TheFadeClearsItselfAway()
+    public void The_fade_clears_itself_away()
     {
         var ui = MainUIManager.Instance!;
         host.Step();
@@ -72,7 +72,7 @@ public sealed class PanelSwitchTests : IDisposable
     }
 
     [Fact]
-    public void TheOpenedPanelShowsItsOwnAnimationGroupAndTheLeftOneHides()
+    public void The_opened_panel_shows_its_own_animation_group_and_the_left_one_hides()
     {
         var ui = MainUIManager.Instance!;
         host.Step();
@@ -93,7 +93,7 @@ public sealed class PanelSwitchTests : IDisposable
     }
 
     [Fact]
-    public void EveryPanelWithAnAnimationGroupHasOne()
+    public void Every_panel_with_an_animation_group_has_one()
     {
         var ui = MainUIManager.Instance!;
         foreach (var panel in ui.AllUIPanels)
@@ -104,7 +104,7 @@ public sealed class PanelSwitchTests : IDisposable
     }
 
     [Fact]
-    public void BackOnTheHudWithoutDrivingControlsTheHudStillShowsAndTheCarIsRestarted()
+    public void Back_on_the_hud_without_driving_controls_the_hud_still_shows_and_the_car_is_restarted()
     {
         var ui = MainUIManager.Instance!;
         host.Step();

@@ -39,14 +39,14 @@ public sealed class TimeScaleTests : IDisposable
     [InlineData(4f, 1f)]
     [InlineData(4.1f, 1f)]
     [InlineData(90f, 1f)]
-    public void AFreezeInTheCityWaitsWhileTheCarDoesFourKmhOrMore(float kmh, float scaleAfter)
+    public void A_freeze_in_the_city_waits_while_the_car_does_four_kmh_or_more(float kmh, float scaleAfter)
     {
         var city = PlayScenes.EnterCity(host);
         Assert.Equal(scaleAfter, AskWhileDriving(host, city, 0, kmh));
     }
 
     [Fact]
-    public void OnFootTheCityFreezesWhateverTheCarDoes()
+    public void On_foot_the_city_freezes_whatever_the_car_does()
     {
         var city = PlayScenes.EnterCity(host);
         var car = city.CurrentActiveCar!;
@@ -60,7 +60,7 @@ public sealed class TimeScaleTests : IDisposable
     }
 
     [Fact]
-    public void GoingBackToFullSpeedAlwaysHappensAndOutsideTheCityTheScaleIsSimplySet()
+    public void Going_back_to_full_speed_always_happens_and_outside_the_city_the_scale_is_simply_set()
     {
         var city = PlayScenes.EnterCity(host);
         Time.timeScale = 0f;

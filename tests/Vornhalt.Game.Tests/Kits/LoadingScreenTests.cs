@@ -41,7 +41,7 @@ public sealed class LoadingScreenTests : IDisposable
     }
 
     [Fact]
-    public void TheSplashHandsOverToTheMainMenuThroughTheLoadingScreen()
+    public void The_splash_hands_over_to_the_main_menu_through_the_loading_screen()
     {
         host.Host.RunSeconds(2.4f);
         Assert.Equal("Splash", SceneManager.GetActiveScene().name);
@@ -56,7 +56,7 @@ public sealed class LoadingScreenTests : IDisposable
     [InlineData("garage", GameManager.GarageSceneName)]
     [InlineData("gameplay", GameManager.GameplaySceneName)]
     [InlineData("station", GameManager.PoliceStationSceneName)]
-    public void EverySceneLoaderShowsTheLoadingScreenFirst(string loader, string scene)
+    public void Every_scene_loader_shows_the_loading_screen_first(string loader, string scene)
     {
         MenuScene.ReachFirstMenu(host);
         switch (loader)
@@ -71,7 +71,7 @@ public sealed class LoadingScreenTests : IDisposable
     }
 
     [Fact]
-    public void TheBarFillsInRealTimeWhileTheGameIsFrozen()
+    public void The_bar_fills_in_real_time_while_the_game_is_frozen()
     {
         MenuScene.ReachFirstMenu(host);
         Time.timeScale = 0f;
@@ -80,7 +80,7 @@ public sealed class LoadingScreenTests : IDisposable
     }
 
     [Fact]
-    public void ASecondRequestRetargetsTheLoadAndAnUnknownNameIsRefused()
+    public void A_second_request_retargets_the_load_and_an_unknown_name_is_refused()
     {
         MenuScene.ReachFirstMenu(host);
         int errors = Log.ErrorCount;

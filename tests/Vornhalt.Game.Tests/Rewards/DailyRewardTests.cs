@@ -31,7 +31,7 @@ public sealed class DailyRewardTests : IDisposable
     static float Alpha(int day) => Daily.DailyRewardButtonParent[day].alpha;
 
     [Fact]
-    public void AFirstStartCountsDownTheFirstCardAndShowsTheRestAsComingSoon()
+    public void A_first_start_counts_down_the_first_card_and_shows_the_rest_as_coming_soon()
     {
         ReachMenu(host);
         var d = Daily;
@@ -53,7 +53,7 @@ public sealed class DailyRewardTests : IDisposable
     }
 
     [Fact]
-    public void NoTimeLeftIsNotYetDueButAMomentLaterIs()
+    public void No_time_left_is_not_yet_due_but_a_moment_later_is()
     {
         ReachMenu(host);
         var d = Daily;
@@ -65,7 +65,7 @@ public sealed class DailyRewardTests : IDisposable
     }
 
     [Fact]
-    public void TwoCollectionsInARowPayTheirCardsIntoTheBalanceAndTheEarnedTotal()
+    public void Two_collections_in_a_row_pay_their_cards_into_the_balance_and_the_earned_total()
     {
         ReachMenu(host);
         var d = Daily;
@@ -103,7 +103,7 @@ public sealed class DailyRewardTests : IDisposable
     }
 
     [Fact]
-    public void TheLastCardStartsTheRowAgainAndItsAmountShowsGrouped()
+    public void The_last_card_starts_the_row_again_and_its_amount_shows_grouped()
     {
         PlayerPrefs.SetInt(Daily_Reward_Manager.ChestsOpenedKey, 6);
         ReachMenu(host);
@@ -118,7 +118,7 @@ public sealed class DailyRewardTests : IDisposable
     }
 
     [Fact]
-    public void AClaimByVideoCollectsTheCardThatIsStillCountingDown()
+    public void A_claim_by_video_collects_the_card_that_is_still_counting_down()
     {
         ReachMenu(host);
         var d = Daily;
@@ -131,7 +131,7 @@ public sealed class DailyRewardTests : IDisposable
     }
 
     [Fact]
-    public void LeavingRightAfterAClaimCannotPayTheSameCardTwice()
+    public void Leaving_right_after_a_claim_cannot_pay_the_same_card_twice()
     {
         string dir = FreshDir();
         using (var first = new GameTestHost(dataDir: dir))
@@ -152,7 +152,7 @@ public sealed class DailyRewardTests : IDisposable
     }
 
     [Fact]
-    public void AFreeSpinMovesTheCalendarsWaitAsSeenAtItsNextStart()
+    public void A_free_spin_moves_the_calendars_wait_as_seen_at_its_next_start()
     {
         string dir = FreshDir();
         ulong spun;
@@ -174,7 +174,7 @@ public sealed class DailyRewardTests : IDisposable
     }
 
     [Fact]
-    public void AStampAheadOfTheClockCountsAsJustCollected()
+    public void A_stamp_ahead_of_the_clock_counts_as_just_collected()
     {
         ReachMenu(host);
         var d = Daily;
@@ -189,7 +189,7 @@ public sealed class DailyRewardTests : IDisposable
     [InlineData("not a number")]
     [InlineData("-5")]
     [InlineData("12.5")]
-    public void ABrokenStampIsTreatedAsAFirstStart(string stored)
+    public void A_broken_stamp_is_treated_as_a_first_start(string stored)
     {
         PlayerPrefs.SetString(RewardTimer.LastChestOpenKey, stored);
         ReachMenu(host);

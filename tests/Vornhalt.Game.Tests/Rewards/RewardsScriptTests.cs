@@ -5,7 +5,7 @@ namespace Vornhalt.Game.Tests.Rewards;
 public sealed class RewardsScriptTests
 {
     [Fact]
-    public void TheRewardsScriptCollectsTwoCardsAndSpinsFreeAndAfterAVideo()
+    public void The_rewards_script_collects_two_cards_and_spins_free_and_after_a_video()
     {
         using var host = new GameTestHost(noAds: true);
         var printed = new List<string>();

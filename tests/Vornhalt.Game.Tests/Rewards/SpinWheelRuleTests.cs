@@ -20,13 +20,13 @@ public sealed class SpinWheelRuleTests : IDisposable
     [InlineData(0.97, 6)]
     [InlineData(0.99, 7)]
     [InlineData(1.0, 7)]
-    public void EachDrawLandsOnItsSegment(double draw, int segment) => Assert.Equal(segment, SpinWheel.SegmentFor(draw));
+    public void Each_draw_lands_on_its_segment(double draw, int segment) => Assert.Equal(segment, SpinWheel.SegmentFor(draw));
 
     [Theory]
     [InlineData(3725.4f, " 1h : 02m : 05s")]
     [InlineData(59.6f, " 0h : 00m : 60s")]
     [InlineData(86399f, " 23h : 59m : 59s")]
     [InlineData(0.2f, " 0h : 00m : 00s")]
-    public void TheCountdownTruncatesHoursAndMinutesAndRoundsSeconds(float seconds, string text) =>
+    public void The_countdown_truncates_hours_and_minutes_and_rounds_seconds(float seconds, string text) =>
         Assert.Equal(text, RewardTimer.Countdown(seconds));
 }

@@ -13,7 +13,7 @@ public sealed class SpinWheelTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void AFirstStartStampsNowSchedulesTheReminderAndLocksTheButtonForTheWait()
+    public void A_first_start_stamps_now_schedules_the_reminder_and_locks_the_button_for_the_wait()
     {
         ReachMenu(host);
         var w = Wheel;
@@ -42,7 +42,7 @@ public sealed class SpinWheelTests : IDisposable
     }
 
     [Fact]
-    public void BothDirectionsStopWithTheWonSegmentUnderThePointerAndPayIntoTheBalanceOnly()
+    public void Both_directions_stop_with_the_won_segment_under_the_pointer_and_pay_into_the_balance_only()
     {
         ReachMenu(host);
         var w = Wheel;
@@ -82,7 +82,7 @@ public sealed class SpinWheelTests : IDisposable
     }
 
     [Fact]
-    public void TheCarSegmentGivesCarThreeAndNoCoins()
+    public void The_car_segment_gives_car_three_and_no_coins()
     {
         ReachMenu(host);
         var w = Wheel;
@@ -98,7 +98,7 @@ public sealed class SpinWheelTests : IDisposable
     }
 
     [Fact]
-    public void AFreeSpinRestartsTheWaitAndTheReminderAndAPaidSpinLeavesBoth()
+    public void A_free_spin_restarts_the_wait_and_the_reminder_and_a_paid_spin_leaves_both()
     {
         ReachMenu(host);
         var w = Wheel;
@@ -123,7 +123,7 @@ public sealed class SpinWheelTests : IDisposable
     }
 
     [Fact]
-    public void APressWhileTurningSendsItsEventButStartsNothingAndLeavingThePanelStillPays()
+    public void A_press_while_turning_sends_its_event_but_starts_nothing_and_leaving_the_panel_still_pays()
     {
         ReachMenu(host);
         var w = Wheel;
@@ -144,7 +144,7 @@ public sealed class SpinWheelTests : IDisposable
     }
 
     [Fact]
-    public void TheVideoSpinPaysOnlyWhenTheVideoEnds()
+    public void The_video_spin_pays_only_when_the_video_ends()
     {
         ReachMenu(host);
         var w = Wheel;
@@ -172,7 +172,7 @@ public sealed class SpinWheelTests : IDisposable
     [InlineData(2, 180f)]
     [InlineData(3, 0f)]
     [InlineData(4, 45f)]
-    public void SetAngleEndTakesOnlyTheFourChoices(int choice, float angle)
+    public void Set_angle_end_takes_only_the_four_choices(int choice, float angle)
     {
         ReachMenu(host);
         Wheel.angleSelected = 45f;

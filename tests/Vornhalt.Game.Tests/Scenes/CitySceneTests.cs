@@ -11,7 +11,7 @@ public sealed class CitySceneTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void TheCityStartsWithTheSelectedCarParkedAtASpawnEntryAndTheWalkerBesideIt()
+    public void The_city_starts_with_the_selected_car_parked_at_a_spawn_entry_and_the_walker_beside_it()
     {
         var city = PlayScenes.EnterCity(host, () =>
         {
@@ -74,7 +74,7 @@ public sealed class CitySceneTests : IDisposable
     }
 
     [Fact]
-    public void TheCarAndTheWalkerAlwaysComeFromTheSameEntry()
+    public void The_car_and_the_walker_always_come_from_the_same_entry()
     {
         MenuScene.ReachFirstMenu(host);
         var picked = new HashSet<string>();
@@ -100,7 +100,7 @@ public sealed class CitySceneTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Settings))]
-    public void TrafficAndPedestriansAreThereOnlyWhenSwitchedOn(bool traffic, bool pedestrians)
+    public void Traffic_and_pedestrians_are_there_only_when_switched_on(bool traffic, bool pedestrians)
     {
         var city = PlayScenes.EnterCity(host, () =>
         {
@@ -120,7 +120,7 @@ public sealed class CitySceneTests : IDisposable
     }
 
     [Fact]
-    public void TheStaticCityIsAFewMergedMeshesWithSolidBuildings()
+    public void The_static_city_is_a_few_merged_meshes_with_solid_buildings()
     {
         var city = PlayScenes.EnterCity(host);
         var layout = CityGenerator.Generate(CitySceneBuilder.CitySeed);
@@ -147,7 +147,7 @@ public sealed class CitySceneTests : IDisposable
     }
 
     [Fact]
-    public void TheMissionPlacesAreNamedContainersOfSpots()
+    public void The_mission_places_are_named_containers_of_spots()
     {
         var city = PlayScenes.EnterCity(host);
         var layout = CityGenerator.Generate(CitySceneBuilder.CitySeed);
@@ -169,7 +169,7 @@ public sealed class CitySceneTests : IDisposable
     }
 
     [Fact]
-    public void TheStartUpEmptiesTheMissionParent()
+    public void The_start_up_empties_the_mission_parent()
     {
         MenuScene.ReachFirstMenu(host);
         var city = PlayScenes.LoadCity(host);

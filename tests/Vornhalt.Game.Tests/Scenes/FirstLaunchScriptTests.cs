@@ -14,7 +14,7 @@ public sealed class FirstLaunchScriptTests
     }
 
     [Fact]
-    public void TheFirstLaunchScriptPassesOnAFreshDirectoryAndAgainKeepingTheName()
+    public void The_first_launch_script_passes_on_a_fresh_directory_and_again_keeping_the_name()
     {
         using var first = new GameTestHost();
         var (result, name) = RunScript(first);

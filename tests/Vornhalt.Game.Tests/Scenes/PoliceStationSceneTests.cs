@@ -10,7 +10,7 @@ public sealed class PoliceStationSceneTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void TheStationStartsWithTheWalkerAtTheDoorAndTheYardSwitchedOn()
+    public void The_station_starts_with_the_walker_at_the_door_and_the_yard_switched_on()
     {
         GameManager.missionCompleteOnce = true;
         var station = PlayScenes.EnterStation(host);
@@ -46,7 +46,7 @@ public sealed class PoliceStationSceneTests : IDisposable
     }
 
     [Fact]
-    public void WalkingIntoTheGateLeadsToTheCity()
+    public void Walking_into_the_gate_leads_to_the_city()
     {
         var station = PlayScenes.EnterStation(host);
         var gate = SceneManager.FindAny("StationExit")!.transform.position;
@@ -65,7 +65,7 @@ public sealed class PoliceStationSceneTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Holders))]
-    public void ASecondHolderGoesAwayTheWayItsSceneSays(string sceneName)
+    public void A_second_holder_goes_away_the_way_its_scene_says(string sceneName)
     {
         MenuScene.ReachFirstMenu(host);
         if (sceneName == GameManager.GameplaySceneName) GameManager.LoadGameplayScene();

@@ -5,7 +5,7 @@ namespace Vornhalt.Game.Tests.Scenes;
 public sealed class SceneryMeshTests
 {
     [Fact]
-    public void CrownsAndPrismsFaceOutwards()
+    public void Crowns_and_prisms_face_outwards()
     {
         var b = new FlatMeshBuilder("Shapes");
         var crown = new Vector3(5f, 4f, -3f);
@@ -32,7 +32,7 @@ public sealed class SceneryMeshTests
     }
 
     [Fact]
-    public void ManyShapesSplitIntoMeshesThatFitSixteenBitIndices()
+    public void Many_shapes_split_into_meshes_that_fit_sixteen_bit_indices()
     {
         var b = new FlatMeshBuilder("Forest");
         for (int i = 0; i < 2000; i++) b.AddCrown(new Vector3(i, 0, 0), Vector3.One, Color.white);
@@ -49,7 +49,7 @@ public sealed class SceneryMeshTests
 
     [Theory]
     [MemberData(nameof(Heights))]
-    public void EveryStoreyThatFitsGetsAWindowRowBelowTheRoof(float height, int storeys)
+    public void Every_storey_that_fits_gets_a_window_row_below_the_roof(float height, int storeys)
     {
         var footprint = new GroundRect(0f, 0f, 20f, 12f);
         var glass = new List<CityBox>();

@@ -29,7 +29,7 @@ public sealed class NotificationTests : IDisposable
     static MobilePushNotificationManager Reminders => MobilePushNotificationManager.Instance!;
 
     [Fact]
-    public void TwoSchedulingsInARowLeaveOneReminderAtTheLaterOnesTime()
+    public void Two_schedulings_in_a_row_leave_one_reminder_at_the_later_ones_time()
     {
         using var host = new GameTestHost(dataDir: NewDir());
         RewardsFixture.ReachMenu(host);
@@ -54,7 +54,7 @@ public sealed class NotificationTests : IDisposable
     [InlineData(5000f, 5)]
     [InlineData(1999f, 1)]
     [InlineData(999.9f, 0)]
-    public void AWaitIsScheduledInWholeSecondsTruncated(float ms, int seconds)
+    public void A_wait_is_scheduled_in_whole_seconds_truncated(float ms, int seconds)
     {
         using var host = new GameTestHost(dataDir: NewDir());
         RewardsFixture.ReachMenu(host);
@@ -63,7 +63,7 @@ public sealed class NotificationTests : IDisposable
     }
 
     [Fact]
-    public void AReminderDueWhileTheGameRunsShowsAToastReachesTheDesktopAndIsLoggedOncePerScheduling()
+    public void A_reminder_due_while_the_game_runs_shows_a_toast_reaches_the_desktop_and_is_logged_once_per_scheduling()
     {
         using var host = new GameTestHost(dataDir: NewDir());
         var sent = new List<(string, string)>();
@@ -89,7 +89,7 @@ public sealed class NotificationTests : IDisposable
     }
 
     [Fact]
-    public void OpeningTheGameAfterTheReminderWasShownTakesItOutOfTheTrayAndKeepsAScheduledOne()
+    public void Opening_the_game_after_the_reminder_was_shown_takes_it_out_of_the_tray_and_keeps_a_scheduled_one()
     {
         string dir = NewDir();
         var past = new GameNotification { Id = 7, ChannelId = "channel_id", Title = "CLAIM REWARD!", FireTimeUtc = DateTime.UtcNow.AddHours(-1) };
@@ -111,7 +111,7 @@ public sealed class NotificationTests : IDisposable
     }
 
     [Fact]
-    public void ABrokenNotificationsFileIsMovedAsideAndTheServiceStartsEmpty()
+    public void A_broken_notifications_file_is_moved_aside_and_the_service_starts_empty()
     {
         string dir = NewDir();
         File.WriteAllText(NotificationStore.PathIn(dir), "{\"nextId\": 3, \"notifications\": [ {\"id\": ");
@@ -127,7 +127,7 @@ public sealed class NotificationTests : IDisposable
     }
 
     [Fact]
-    public void TheDesktopCommandGetsTitleAndTextAsSeparateArgumentsWithoutAShell()
+    public void The_desktop_command_gets_title_and_text_as_separate_arguments_without_a_shell()
     {
         var info = NotifySend.StartInfo("/usr/bin/notify-send", "-x; rm -rf ~", "$(reboot) \"quoted\"");
         Assert.False(info.UseShellExecute);

@@ -5,7 +5,7 @@ namespace Vornhalt.Game.Tests.Generation.Art;
 public class CarImageTests
 {
     [Fact]
-    public void EveryCarRecordShowsAPictureOfItsOwnPaintedOnFirstUse()
+    public void Every_car_record_shows_a_picture_of_its_own_painted_on_first_use()
     {
         using var game = new GameTestHost();
         var records = MainGameHandler.Instance!.carProperties;
@@ -23,7 +23,7 @@ public class CarImageTests
     }
 
     [Fact]
-    public void ASetPictureReplacesThePainter()
+    public void A_set_picture_replaces_the_painter()
     {
         var record = new CarProperties();
         int painted = 0;

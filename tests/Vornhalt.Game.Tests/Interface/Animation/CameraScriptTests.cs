@@ -24,7 +24,7 @@ public sealed class CameraScriptTests : IDisposable
     }
 
     [Fact]
-    public void FixedCameraReturnsToItsFirstPoseEveryFrameWhenNothingShakes()
+    public void Fixed_camera_returns_to_its_first_pose_every_frame_when_nothing_shakes()
     {
         var cam = MakeShakingCamera();
         var (pos, rot) = (cam.transform.position, cam.transform.rotation);
@@ -38,7 +38,7 @@ public sealed class CameraScriptTests : IDisposable
     }
 
     [Fact]
-    public void ShakeMovesTheCameraWithinItsStrengthAndDiesDownToTheRestPose()
+    public void Shake_moves_the_camera_within_its_strength_and_dies_down_to_the_rest_pose()
     {
         var cam = MakeShakingCamera();
         var rest = (cam.transform.position, cam.transform.rotation);
@@ -70,7 +70,7 @@ public sealed class CameraScriptTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void GameTimeShakeHoldsWhileFrozenAndRealTimeShakeRunsOn(bool realTime)
+    public void Game_time_shake_holds_while_frozen_and_real_time_shake_runs_on(bool realTime)
     {
         CameraShake.Shake(1f, 0f, 0.5f, realTime: realTime);
         fx.Step();
@@ -81,7 +81,7 @@ public sealed class CameraScriptTests : IDisposable
     }
 
     [Fact]
-    public void DriftingCameraFloatsToItsAmplitudeAndSwaysAboutItsStart()
+    public void Drifting_camera_floats_to_its_amplitude_and_sways_about_its_start()
     {
         var go = new GameObject("MenuCamera");
         go.transform.position = new Vector3(2, 0.4f, -6);

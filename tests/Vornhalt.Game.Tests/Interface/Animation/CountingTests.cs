@@ -26,7 +26,7 @@ public sealed class CountingTests : IDisposable
     [InlineData(10, 9, 1, -1)]
     [InlineData(-50, 100, 15, 10)]
     [InlineData(500, 500, 0, 0)]
-    public void CoinCountTakesEqualStepsAndStopsAtTheTarget(int from, int to, int values, int step)
+    public void Coin_count_takes_equal_steps_and_stops_at_the_target(int from, int to, int values, int step)
     {
         var c = new GameObject("Counter").AddComponent<CoinCount>();
         float start = Time.unscaledTime;
@@ -52,20 +52,20 @@ public sealed class CountingTests : IDisposable
     [InlineData(1000, "1,000")]
     [InlineData(12345, "12,345")]
     [InlineData(1234567, "1,234,567")]
-    public void CounterTextShowsZeroAsTwoDigitsAndGroupsTheRest(int value, string text)
+    public void Counter_text_shows_zero_as_two_digits_and_groups_the_rest(int value, string text)
     {
         Assert.Equal(text, NumberTexts.Counter(value));
     }
 
     [Fact]
-    public void GroupedFormatShowsZeroAsEmptyText()
+    public void Grouped_format_shows_zero_as_empty_text()
     {
         Assert.Equal("", NumberTexts.Grouped(0));
         Assert.Equal("3,000", NumberTexts.Grouped(3000));
     }
 
     [Fact]
-    public void NumberCounterCountsInGameTimeFromTheLabelOnItsObject()
+    public void Number_counter_counts_in_game_time_from_the_label_on_its_object()
     {
         var label = Ui.Label(fx.Canvas, "Score", "");
         var counter = label.gameObject.AddComponent<NumberCounter>();
@@ -92,7 +92,7 @@ public sealed class CountingTests : IDisposable
     }
 
     [Fact]
-    public void NewValueStopsTheRunningCountAndCountsOnFromTheLastValueGiven()
+    public void New_value_stops_the_running_count_and_counts_on_from_the_last_value_given()
     {
         var label = Ui.Label(fx.Canvas, "Score", "");
         var counter = label.gameObject.AddComponent<NumberCounter>();
@@ -114,7 +114,7 @@ public sealed class CountingTests : IDisposable
     [InlineData("1.5", "")]
     [InlineData("1500", "1,500")]
     [InlineData(" 40 ", "40")]
-    public void UpdaterCountsToTheNumberInItsField(string field, string shown)
+    public void Updater_counts_to_the_number_in_its_field(string field, string shown)
     {
         var label = Ui.Label(fx.Canvas, "Score", "");
         var counter = label.gameObject.AddComponent<NumberCounter>();

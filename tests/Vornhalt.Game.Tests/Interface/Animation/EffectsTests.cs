@@ -22,7 +22,7 @@ public sealed class EffectsTests : IDisposable
     }
 
     [Fact]
-    public void SpriteChangerWithoutPicturesComplainsOnceAndNeverChanges()
+    public void Sprite_changer_without_pictures_complains_once_and_never_changes()
     {
         var image = MakeImage();
         fx.Host.ExpectError("Image or sprite array not set!");
@@ -34,7 +34,7 @@ public sealed class EffectsTests : IDisposable
     }
 
     [Fact]
-    public void SpriteChangerPicksFromItsPicturesEveryIntervalOfRealTime()
+    public void Sprite_changer_picks_from_its_pictures_every_interval_of_real_time()
     {
         var image = MakeImage();
         var pictures = new[] { new Texture2D(4, 4, "a"), new Texture2D(4, 4, "b"), new Texture2D(4, 4, "c") };
@@ -69,7 +69,7 @@ public sealed class EffectsTests : IDisposable
     }
 
     [Fact]
-    public void OffsetScrollsFromOneSecondInGameTimeTicks()
+    public void Offset_scrolls_from_one_second_in_game_time_ticks()
     {
         var image = MakeImage();
         var scroll = image.gameObject.AddComponent<UIAnimateOffset>(o => o.speed = new Vector2(0.3f, -0.6f));

@@ -43,7 +43,7 @@ public sealed class MyTweenClassTests : IDisposable
     }
 
     [Fact]
-    public void RaisesItsEventsWithTheComponentsOwn()
+    public void Raises_its_events_with_the_components_own()
     {
         var seen = new List<string>();
         var (tween, _, _, _) = Make(t =>
@@ -62,7 +62,7 @@ public sealed class MyTweenClassTests : IDisposable
     }
 
     [Fact]
-    public void SimpleScaleUpActivatesAndGrowsAfterItsDelayInRealTime()
+    public void Simple_scale_up_activates_and_grows_after_its_delay_in_real_time()
     {
         var (tween, rect, _, _) = Make();
         rect.gameObject.SetActive(false);
@@ -77,7 +77,7 @@ public sealed class MyTweenClassTests : IDisposable
     }
 
     [Fact]
-    public void LoopsSwingBetweenTheirBoundsWhileTheGameIsFrozen()
+    public void Loops_swing_between_their_bounds_while_the_game_is_frozen()
     {
         var (tween, rect, group, _) = Make();
         tween.ScaleLoop();
@@ -94,7 +94,7 @@ public sealed class MyTweenClassTests : IDisposable
     }
 
     [Fact]
-    public void RotateScaleTurnsClockwiseOnceEveryFourSecondsAndPulses()
+    public void Rotate_scale_turns_clockwise_once_every_four_seconds_and_pulses()
     {
         var (tween, rect, group, _) = Make();
         tween.RotateScale();
@@ -111,7 +111,7 @@ public sealed class MyTweenClassTests : IDisposable
     }
 
     [Fact]
-    public void ArrowFillRunsBetweenEmptyAndFullInGameTimeOnly()
+    public void Arrow_fill_runs_between_empty_and_full_in_game_time_only()
     {
         var (tween, _, _, arrow) = Make();
         arrow.fillAmount = 0.5f;
@@ -125,7 +125,7 @@ public sealed class MyTweenClassTests : IDisposable
     }
 
     [Fact]
-    public void DisablingStopsEveryLoopOfTheElement()
+    public void Disabling_stops_every_loop_of_the_element()
     {
         var (tween, rect, group, arrow) = Make();
         tween.RotateScale();

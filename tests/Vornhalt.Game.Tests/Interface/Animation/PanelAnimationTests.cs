@@ -74,7 +74,7 @@ public sealed class PanelAnimationTests : IDisposable
     }
 
     [Fact]
-    public void ShowRunsInListOrderWithEachElementsDelayAndHideRunsInReverse()
+    public void Show_runs_in_list_order_with_each_elements_delay_and_hide_runs_in_reverse()
     {
         // Own delays 0, 0.2, 0; stagger 0.1: the elements set off at 0, 0.3 and 0.2 s, and each
         // first moves in the frame that ends after its start (frames of 1/30 s: 1, 10 and 7).
@@ -98,7 +98,7 @@ public sealed class PanelAnimationTests : IDisposable
     }
 
     [Fact]
-    public void HideCompletesOnceAfterTheLastElementEvenWhileTheGameIsFrozen()
+    public void Hide_completes_once_after_the_last_element_even_while_the_game_is_frozen()
     {
         var p = MakePanel(stagger: 0.1f);
         fx.Run(1f);
@@ -118,7 +118,7 @@ public sealed class PanelAnimationTests : IDisposable
     }
 
     [Fact]
-    public void ShowPanelLeavesAnActiveShowOnEnableGroupAloneButStillReportsItShown()
+    public void Show_panel_leaves_an_active_show_on_enable_group_alone_but_still_reports_it_shown()
     {
         var p = MakePanel();
         fx.Run(1f);
@@ -133,7 +133,7 @@ public sealed class PanelAnimationTests : IDisposable
     }
 
     [Fact]
-    public void PanelSwitchActivatesThenShowsAndTheGroupReportsWhenTheEnableShowEnds()
+    public void Panel_switch_activates_then_shows_and_the_group_reports_when_the_enable_show_ends()
     {
         var p = MakePanel(active: false);
         p.root.gameObject.SetActive(true);
@@ -144,7 +144,7 @@ public sealed class PanelAnimationTests : IDisposable
     }
 
     [Fact]
-    public void ShowPanelActivatesAndShowsAnimatorsThatDoNotShowOnEnable()
+    public void Show_panel_activates_and_shows_animators_that_do_not_show_on_enable()
     {
         var p = MakePanel(active: false, showOnEnable: false);
         p.root.gameObject.SetActive(true);
@@ -163,7 +163,7 @@ public sealed class PanelAnimationTests : IDisposable
     }
 
     [Fact]
-    public void HidePanelSkipsInactiveAnimators()
+    public void Hide_panel_skips_inactive_animators()
     {
         var p = MakePanel();
         var second = Ui.Rect(p.root, "Side", UiAnchor.Center, Vector2.Zero, new(100, 100));
@@ -182,7 +182,7 @@ public sealed class PanelAnimationTests : IDisposable
     }
 
     [Fact]
-    public void HideCutsOffAShowWhichThenNeverCompletes()
+    public void Hide_cuts_off_a_show_which_then_never_completes()
     {
         var p = MakePanel();
         fx.Step(3);
@@ -193,7 +193,7 @@ public sealed class PanelAnimationTests : IDisposable
     }
 
     [Fact]
-    public void SwitchingThePanelOffMidHideFinishesTheHideAtOnce()
+    public void Switching_the_panel_off_mid_hide_finishes_the_hide_at_once()
     {
         var p = MakePanel();
         fx.Run(1f);
@@ -214,7 +214,7 @@ public sealed class PanelAnimationTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Motions))]
-    public void EachMotionGoesFromItsHiddenPoseToTheRestPoseAndBack(ElementMotion motion)
+    public void Each_motion_goes_from_its_hidden_pose_to_the_rest_pose_and_back(ElementMotion motion)
     {
         var root = Ui.Panel(fx.Canvas, "Panel");
         root.gameObject.SetActive(false);
@@ -251,7 +251,7 @@ public sealed class PanelAnimationTests : IDisposable
     }
 
     [Fact]
-    public void AnimatorFindsOnlyItsOwnElementsAndFadesThroughAGroupWhenTheElementDrawsNothing()
+    public void Animator_finds_only_its_own_elements_and_fades_through_a_group_when_the_element_draws_nothing()
     {
         var root = Ui.Panel(fx.Canvas, "Panel");
         root.gameObject.SetActive(false);

@@ -5,7 +5,7 @@ namespace Vornhalt.Game.Tests.Interface.Garage;
 public sealed class GarageScriptTests
 {
     [Fact]
-    public void TheGarageScriptPassesOnAFreshDirectory()
+    public void The_garage_script_passes_on_a_fresh_directory()
     {
         using var host = new GameTestHost();
         string path = Path.Combine(GameTestHost.RepoContentDir, "..", "scripts", "garage.txt");

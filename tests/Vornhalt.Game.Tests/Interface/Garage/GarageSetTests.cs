@@ -16,7 +16,7 @@ public sealed class GarageSetTests : IDisposable
     }
 
     [Fact]
-    public void EveryContentCarHasADrivableTemplateARecordAWreckAndAShowroomPlace()
+    public void Every_content_car_has_a_drivable_template_a_record_a_wreck_and_a_showroom_place()
     {
         var handler = MainGameHandler.Instance!;
         var cars = GameContent.Current!.Cars;
@@ -51,7 +51,7 @@ public sealed class GarageSetTests : IDisposable
     }
 
     [Fact]
-    public void AShowroomCarGoesBackToItsPlaceWhenShownOrHiddenInTheGarageOnly()
+    public void A_showroom_car_goes_back_to_its_place_when_shown_or_hidden_in_the_garage_only()
     {
         var menu = MenuScene.ReachFirstMenu(host);
         var car = menu.GarageCars[1];
@@ -75,7 +75,7 @@ public sealed class GarageSetTests : IDisposable
     }
 
     [Fact]
-    public void TheOrbitCameraCirclesItsTargetWithinItsDistances()
+    public void The_orbit_camera_circles_its_target_within_its_distances()
     {
         MenuScene.ReachFirstMenu(host);
         PlayerPrefsClass.isGarage = true;

@@ -45,7 +45,7 @@ public sealed class GarageTests : IDisposable
     }
 
     [Fact]
-    public void BrowsingWrapsAroundBothWaysWithoutChangingTheSelectedCar()
+    public void Browsing_wraps_around_both_ways_without_changing_the_selected_car()
     {
         ShowsCar(0);
         ui.LeftCarButtonFn();
@@ -68,14 +68,14 @@ public sealed class GarageTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Prices))]
-    public void ThePriceShowsGroupedDigitsAndNothingForAFreeCar(int car, string text)
+    public void The_price_shows_grouped_digits_and_nothing_for_a_free_car(int car, string text)
     {
         Browse(car);
         Assert.Equal(text, ui.CarPriceText!.text);
     }
 
     [Fact]
-    public void BuyingWithExactlyThePriceUnlocksAndSelectsTheCarAndLeavesNoCoins()
+    public void Buying_with_exactly_the_price_unlocks_and_selects_the_car_and_leaves_no_coins()
     {
         Browse(1);
         GiveCoins(1500);
@@ -104,7 +104,7 @@ public sealed class GarageTests : IDisposable
     }
 
     [Fact]
-    public void NotEnoughCoinsShowsTheWarningForAWhileAndChangesNothing()
+    public void Not_enough_coins_shows_the_warning_for_a_while_and_changes_nothing()
     {
         Browse(1);
         GiveCoins(1499);
@@ -126,7 +126,7 @@ public sealed class GarageTests : IDisposable
     }
 
     [Fact]
-    public void TheThirdOfThreeVideosUnlocksAndSelectsTheCar()
+    public void The_third_of_three_videos_unlocks_and_selects_the_car()
     {
         Browse(2);
         PlayerPrefs.SetInt("CurrentCar2NumberOfVideoWatched", 2);
@@ -151,7 +151,7 @@ public sealed class GarageTests : IDisposable
     }
 
     [Fact]
-    public void LeavingTheGarageReturnsTheStageAndCameraToTheSelectedCar()
+    public void Leaving_the_garage_returns_the_stage_and_camera_to_the_selected_car()
     {
         Browse(-2);
         ShowsCar(LastCar - 1);
@@ -168,7 +168,7 @@ public sealed class GarageTests : IDisposable
     }
 
     [Fact]
-    public void PlayLeavesForThePoliceStation()
+    public void Play_leaves_for_the_police_station()
     {
         ui.GaragePlayButtonFn();
         host.Host.RunSeconds(2f);
@@ -176,7 +176,7 @@ public sealed class GarageTests : IDisposable
     }
 
     [Fact]
-    public void DraggingOverTheStageTurnsTheCameraAndTheWheelZooms()
+    public void Dragging_over_the_stage_turns_the_camera_and_the_wheel_zooms()
     {
         var orbit = menu.camera360!;
         var screen = new Vector2(Engine.Platform.Screen.width, Engine.Platform.Screen.height);

@@ -24,7 +24,7 @@ public sealed class ReadyToUnlockTests : IDisposable
     }
 
     [Fact]
-    public void AnAffordableCarIsOfferedAtMostTwiceOverRestarts()
+    public void An_affordable_car_is_offered_at_most_twice_over_restarts()
     {
         using (var first = Launch())
         {
@@ -64,7 +64,7 @@ public sealed class ReadyToUnlockTests : IDisposable
     }
 
     [Fact]
-    public void WithinARunTheCarComesBackAfterTheThresholdOfGameTimeOnly()
+    public void Within_a_run_the_car_comes_back_after_the_threshold_of_game_time_only()
     {
         using var host = Launch();
         var ui = MainUIManager.Instance!;
@@ -87,7 +87,7 @@ public sealed class ReadyToUnlockTests : IDisposable
     }
 
     [Fact]
-    public void SeveralAffordableCarsAreOfferedOneAtATimeAndOnlyTheCarShownSpendsAShowing()
+    public void Several_affordable_cars_are_offered_one_at_a_time_and_only_the_car_shown_spends_a_showing()
     {
         using var host = Launch();
         var ui = MainUIManager.Instance!;
@@ -110,7 +110,7 @@ public sealed class ReadyToUnlockTests : IDisposable
     }
 
     [Fact]
-    public void TheStarterCarIsNeverOffered()
+    public void The_starter_car_is_never_offered()
     {
         using var host = Launch();
         var ui = MainUIManager.Instance!;
@@ -123,7 +123,7 @@ public sealed class ReadyToUnlockTests : IDisposable
     }
 
     [Fact]
-    public void TheGarageButtonAwayFromTheMenuOpensTheGarageOnTheOfferedCar()
+    public void The_garage_button_away_from_the_menu_opens_the_garage_on_the_offered_car()
     {
         using var host = Launch();
         var ui = MainUIManager.Instance!;

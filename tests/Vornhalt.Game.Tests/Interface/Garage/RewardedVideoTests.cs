@@ -11,7 +11,7 @@ public sealed class RewardedVideoTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void TheVideoRunsOutInRealTimeWhileFrozenAndPaysOnce()
+    public void The_video_runs_out_in_real_time_while_frozen_and_pays_once()
     {
         MenuScene.ReachFirstMenu(host);
         var ads = AdsManager.instance!;
@@ -45,7 +45,7 @@ public sealed class RewardedVideoTests : IDisposable
     }
 
     [Fact]
-    public void AVideoClosedBeforeItsEndPaysNothingAndTheManagerSurvivesLoads()
+    public void A_video_closed_before_its_end_pays_nothing_and_the_manager_survives_loads()
     {
         MenuScene.ReachFirstMenu(host);
         var ads = AdsManager.instance!;

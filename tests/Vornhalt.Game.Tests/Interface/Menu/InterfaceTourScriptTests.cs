@@ -5,7 +5,7 @@ namespace Vornhalt.Game.Tests.Interface.Menu;
 public sealed class InterfaceTourScriptTests
 {
     [Fact]
-    public void TheInterfaceTourPassesOnAFreshDirectoryAndSendsOneEventPerPress()
+    public void The_interface_tour_passes_on_a_fresh_directory_and_sends_one_event_per_press()
     {
         using var host = new GameTestHost();
         string path = Path.Combine(GameTestHost.RepoContentDir, "..", "scripts", "interface-tour.txt");

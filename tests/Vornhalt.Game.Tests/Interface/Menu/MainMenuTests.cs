@@ -12,7 +12,7 @@ public sealed class MainMenuTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void AnyKeyOnTheStartPanelOpensTheMainMenuOverTheGarageStage()
+    public void Any_key_on_the_start_panel_opens_the_main_menu_over_the_garage_stage()
     {
         var menu = MenuScene.ReachFirstMenu(host);
         Assert.True(Manager.StartPanel!.activeSelf);
@@ -36,7 +36,7 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
-    public void WhileTheRatePromptIsOverTheStartPanelPressesAreThePrompts()
+    public void While_the_rate_prompt_is_over_the_start_panel_presses_are_the_prompts()
     {
         MenuScene.ReachFirstMenu(host);
         Manager.OpenRateUsPrompt();
@@ -59,7 +59,7 @@ public sealed class MainMenuTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Navigation))]
-    public void EachMenuButtonSendsItsEventAndOpensItsPanelAndItsBackButtonReturns(string handler, string panelName, string eventText)
+    public void Each_menu_button_sends_its_event_and_opens_its_panel_and_its_back_button_returns(string handler, string panelName, string eventText)
     {
         MenuScene.ReachFirstMenu(host);
         Manager.TaptoContinueFn();
@@ -112,7 +112,7 @@ public sealed class MainMenuTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Buttons))]
-    public void EachButtonOnTheScreensRunsItsOwnHandler(string panelName, string path, string eventText)
+    public void Each_button_on_the_screens_runs_its_own_handler(string panelName, string path, string eventText)
     {
         MenuScene.ReachFirstMenu(host);
         var panel = (GameObject)typeof(MainUIManager).GetField(panelName)!.GetValue(Manager)!;
@@ -125,7 +125,7 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
-    public void TheStoreButtonsOpenTheirPagesAndQuitEndsTheGame()
+    public void The_store_buttons_open_their_pages_and_quit_ends_the_game()
     {
         MenuScene.ReachFirstMenu(host);
         var links = GameContent.Current!.Links;
@@ -140,7 +140,7 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
-    public void TheRewardGivenPanelOffersNoUnpaidDoubleAndOkayGoesBackToTheCalendar()
+    public void The_reward_given_panel_offers_no_unpaid_double_and_okay_goes_back_to_the_calendar()
     {
         MenuScene.ReachFirstMenu(host);
         // A daily claim clears the flag; the panel must still not offer a doubling nothing pays.
@@ -156,7 +156,7 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
-    public void FreeCoinsPlaysARewardedVideoThatPaysOnceItEnds()
+    public void Free_coins_plays_a_rewarded_video_that_pays_once_it_ends()
     {
         MenuScene.ReachFirstMenu(host);
         int coins = PlayerPrefsClass.TotalCoins;

@@ -27,7 +27,7 @@ public sealed class ProfileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Statistics))]
-    public void TheProfileShowsTheStoredStatisticsInTheirFormats(int earned, float driftTime, string earnedText, string driftText)
+    public void The_profile_shows_the_stored_statistics_in_their_formats(int earned, float driftTime, string earnedText, string driftText)
     {
         MenuScene.ReachFirstMenu(host);
         PlayerPrefs.SetInt("TotalCoinsEarned", earned);
@@ -50,7 +50,7 @@ public sealed class ProfileTests : IDisposable
     }
 
     [Fact]
-    public void TheProfileSwapsTheGarageForTheCharacterAndBackPutsTheStageBack()
+    public void The_profile_swaps_the_garage_for_the_character_and_back_puts_the_stage_back()
     {
         var menu = MenuScene.ReachFirstMenu(host);
         Manager.TaptoContinueFn();
@@ -92,7 +92,7 @@ public sealed class ProfileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void TheNameFieldStoresACleanedNameAndAnEmptyOneKeepsTheOld(string typed, string stored)
+    public void The_name_field_stores_a_cleaned_name_and_an_empty_one_keeps_the_old(string typed, string stored)
     {
         MenuScene.ReachFirstMenu(host);
         PlayerPrefsClass.PlayerName = "Officer Dana";
@@ -109,7 +109,7 @@ public sealed class ProfileTests : IDisposable
     }
 
     [Fact]
-    public void TheNameFieldEndsItsEditIntoTheStoredName()
+    public void The_name_field_ends_its_edit_into_the_stored_name()
     {
         MenuScene.ReachFirstMenu(host);
         Manager.ActiveCurrentPanel(Manager.ProfilePanel);
@@ -123,7 +123,7 @@ public sealed class ProfileTests : IDisposable
     }
 
     [Fact]
-    public void ACharacterTheFontCannotDrawIsRefusedAtTheNameFieldWithAHint()
+    public void A_character_the_font_cannot_draw_is_refused_at_the_name_field_with_a_hint()
     {
         MenuScene.ReachFirstMenu(host);
         Manager.ActiveCurrentPanel(Manager.ProfilePanel);
@@ -143,7 +143,7 @@ public sealed class ProfileTests : IDisposable
     [Theory]
     [InlineData("Player20MidnightRookie")] // generated before the names fitted the cap
     [InlineData("Officer Dana")]
-    public void LeavingTheNameFieldUntouchedKeepsTheNameAndHidesThePlaceholder(string stored)
+    public void Leaving_the_name_field_untouched_keeps_the_name_and_hides_the_placeholder(string stored)
     {
         MenuScene.ReachFirstMenu(host);
         PlayerPrefsClass.PlayerName = stored;
@@ -164,7 +164,7 @@ public sealed class ProfileTests : IDisposable
     }
 
     [Fact]
-    public void TheAvatarRowSettlingOnAPageMakesItThePlayersAvatar()
+    public void The_avatar_row_settling_on_a_page_makes_it_the_players_avatar()
     {
         MenuScene.ReachFirstMenu(host);
         Assert.True(Manager.AllAvatars.Length >= 8);
@@ -189,7 +189,7 @@ public sealed class ProfileTests : IDisposable
     }
 
     [Fact]
-    public void AStoredAvatarBeyondThePicturesShowsTheLastOne()
+    public void A_stored_avatar_beyond_the_pictures_shows_the_last_one()
     {
         MenuScene.ReachFirstMenu(host);
         PlayerPrefsClass.PlayerAvatarImageNum = 99;

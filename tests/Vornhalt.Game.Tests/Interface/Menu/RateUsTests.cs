@@ -14,7 +14,7 @@ public sealed class RateUsTests : IDisposable
     [InlineData(5, true)]
     [InlineData(4, true)]
     [InlineData(3, false)]
-    public void AStarLightsUpToItThanksThenClosesAndOnlyHighRatingsOpenTheStore(int stars, bool store)
+    public void A_star_lights_up_to_it_thanks_then_closes_and_only_high_ratings_open_the_store(int stars, bool store)
     {
         MenuScene.ReachFirstMenu(host);
         Manager.OpenRateUsPrompt();
@@ -44,7 +44,7 @@ public sealed class RateUsTests : IDisposable
     [Theory]
     [InlineData(0)]
     [InlineData(6)]
-    public void AStarNumberOutsideOneToFiveOnlyClearsTheStars(int stars)
+    public void A_star_number_outside_one_to_five_only_clears_the_stars(int stars)
     {
         MenuScene.ReachFirstMenu(host);
         Manager.OpenRateUsPrompt();
@@ -58,7 +58,7 @@ public sealed class RateUsTests : IDisposable
     }
 
     [Fact]
-    public void TheStoreAddressEscapesTheIdentifier()
+    public void The_store_address_escapes_the_identifier()
     {
         var links = new LinksConfig { StoreAddress = "https://store.example.com/", DeveloperId = "12 34&x=1", PrivacyPolicy = "https://p.example.com" };
         Assert.Equal("https://store.example.com/store/apps/details?id=com.a%26b%3Dc", links.AppPage("com.a&b=c"));

@@ -24,7 +24,7 @@ public sealed class SettingsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Resolutions))]
-    public void QualitySetsTheLevelAndAShareOfTheNativeSize(int level, int nativeX, int nativeY, int width, int height)
+    public void Quality_sets_the_level_and_a_share_of_the_native_size(int level, int nativeX, int nativeY, int width, int height)
     {
         MenuScene.ReachFirstMenu(host);
         PlayerPrefsClass.ScreenWidth = nativeX;
@@ -51,7 +51,7 @@ public sealed class SettingsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(OnOffSettings))]
-    public void EachOnOffSettingStoresItselfShowsItsHighlightAndSendsItsEvent(string handler, string key, string eventText)
+    public void Each_on_off_setting_stores_itself_shows_its_highlight_and_sends_its_event(string handler, string key, string eventText)
     {
         MenuScene.ReachFirstMenu(host);
         var method = typeof(MainUIManager).GetMethod(handler)!;
@@ -74,7 +74,7 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void MusicAndSoundMuteTheirOwnSources()
+    public void Music_and_sound_mute_their_own_sources()
     {
         MenuScene.ReachFirstMenu(host);
         var sound = SoundManager.Instance!;
@@ -94,7 +94,7 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void EffectsCallTheChangeHookAndSteeringGoesToTheVehicleKit()
+    public void Effects_call_the_change_hook_and_steering_goes_to_the_vehicle_kit()
     {
         MenuScene.ReachFirstMenu(host);
         int calls = 0;
@@ -113,7 +113,7 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void TheStoredSettingsComeBackOnTheNextArrivalInTheMenu()
+    public void The_stored_settings_come_back_on_the_next_arrival_in_the_menu()
     {
         MenuScene.ReachFirstMenu(host);
         Manager.MusicButtonFn(false);
@@ -130,7 +130,7 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void SettingsBackOpensThePausePanelInThePoliceStationAndTheMainMenuElsewhere()
+    public void Settings_back_opens_the_pause_panel_in_the_police_station_and_the_main_menu_elsewhere()
     {
         MenuScene.ReachFirstMenu(host);
         Manager.ActiveCurrentPanel(Manager.SettingPanel);
