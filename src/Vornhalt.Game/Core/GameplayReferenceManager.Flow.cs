@@ -46,6 +46,24 @@ public sealed partial class GameplayReferenceManager
     /// <summary>Starts the busted or wasted display.</summary>
     public void AfterGameFinish(bool isBusted) => StartCoroutine(ShowGameFailedPanel(isBusted));
 
+    /// <summary>Starts the fuel-end display.</summary>
+    public void FuelEnd() => StartCoroutine(FuelEndWait());
+
+    /// <summary>
+    /// Two real seconds of "You're Out Of Fuel.", then menu music, the refuel panel, and the
+    /// game frozen about two seconds later (unless the car still rolls).
+    /// </summary>
+    public IEnumerator FuelEndWait()
+    {
+        yield return WaitForSeconds;
+        var ui = MainUIManager.Instance;
+        if (ui == null) yield break;
+        if (SoundManager.Instance != null) SoundManager.Instance.PlayMusicHigh(false);
+        HideGroup(ui.WarningTextPanelAnimation);
+        ui.ActiveCurrentPanel(ui.RefuelPanel);
+        ui.TimeScale(0, 1.5f);
+    }
+
     /// <summary>The player's own (taken-over) car was destroyed: the drive ends 2.5 s later.</summary>
     public void GameFailedOnPlayerCarDestroy() => StartCoroutine(GameFinishOnPlayerTrafficCar());
 

@@ -26,8 +26,22 @@ public sealed partial class MainGameHandler
             TotalCars[i] = BuildCar(i, config, carProperties[i]);
             PlayerDestroyedCar[i] = BuildWreck(i, config);
         }
+        DrivableTrafficCars = DrivableReplacements(content.TrafficVehicles, TotalCars);
         PoliceCharacter = BuildPoliceCharacter();
         BuildGameplayTemplates();
+    }
+
+    /// <summary>The takeover table: each traffic type and the player car that replaces it (the content checks the car numbers).</summary>
+    static DrivableTrafficCar[] DrivableReplacements(IReadOnlyList<TrafficVehicleConfig> types, GameObject[] cars)
+    {
+        var table = new DrivableTrafficCar[types.Count];
+        for (int i = 0; i < types.Count; i++)
+            table[i] = new DrivableTrafficCar
+            {
+                ID = types[i].Id,
+                DrivableCar = (uint)types[i].DrivableCar < (uint)cars.Length ? cars[types[i].DrivableCar] : null,
+            };
+        return table;
     }
 
     /// <summary>

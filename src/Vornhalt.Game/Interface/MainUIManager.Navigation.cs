@@ -45,6 +45,7 @@ public sealed partial class MainUIManager
         if (Open(TopGamesPanel)) return TopGamesPanelCrossButtonFn;
         // In the city Escape pauses and resumes; on the mission alert it declines once the buttons work.
         if (Open(PausePanel)) return ResumeButtonFn;
+        if (Open(RefuelPanel)) return RefuelCrossButton != null && RefuelCrossButton.interactable ? RefuelCrossButtonFn : null;
         if (Open(MissionAlertPanel)) return MissionDeclineButton != null && MissionDeclineButton.interactable ? MissionDeclineButtonFn : null;
         if (Open(GameplayPanel) && GameplayReferenceManager.Instance != null) return PauseButtonFn;
         return null;

@@ -101,4 +101,29 @@ public static partial class InterfaceBuilder
             (garage, ElementMotion.Fade, ElementEdge.Bottom));
         return panel;
     }
+
+    /// <summary>The refuel panel: the tank filling up, continue, a video for the double tank, and the cross to the garage.</summary>
+    static GameObject RefuelScreen(Component canvas, MainUIManager ui)
+    {
+        var panel = UiKit.Modal(canvas, "RefuelPanel", "OUT OF FUEL", new(1200, 760), out var card);
+        UiKit.Icon(card, "Pump", Icons.Get(IconKind.Fuel), UiAnchor.Top, new(0, -200), 130f);
+        UiKit.Body(card, "Line", "The tank is empty. Fill it up and get back on patrol.", UiAnchor.Center, new(0, 30), new(1000, 70), 42f,
+            TextAnchor.MiddleCenter, UiKit.Muted);
+        var track = Ui.Image(card, "RefuelBar", UiAnchor.Center, new(0, -60), new(800, 44), UiKit.Track);
+        track.cornerRadius = 12f;
+        ui.RefuelFillBar = Ui.Fill(track, "RefuelFillBar", UiAnchor.Center, Vector2.Zero, new(780, 30), Fuel, amount: 0f);
+        ui.RefuelContinueButton = UiKit.PrimaryButton(card, "RefuelContinueButton", "CONTINUE", UiAnchor.Bottom, new(250, 50), WideButton,
+            Icons.Get(IconKind.Play), static () => MainUIManager.Instance?.RefuelPanelContinueButtonFn());
+        ui.RefuelDoubleFuelButton = UiKit.SecondaryButton(card, "RefuelDoubleFuelButton", "DOUBLE FUEL", UiAnchor.Bottom, new(-250, 50), WideButton,
+            Icons.Get(IconKind.Video), static () => MainUIManager.Instance?.RefuelPanelDoubleFuelButtonFn());
+        ui.RefuelCrossButton = UiKit.CloseButton(card, Icons.Get(IconKind.Close), static () => MainUIManager.Instance?.RefuelCrossButtonFn(), "RefuelCrossButton");
+        ui.RefuelContinueButton.interactable = ui.RefuelDoubleFuelButton.interactable = ui.RefuelCrossButton.interactable = false;
+        panel.AddComponent<OnOpenAction>().onOpen = static () =>
+        {
+            var manager = MainUIManager.Instance;
+            manager?.FuelfillbarFunctionality(manager.RefuelFillBar);
+        };
+        Animate(panel, (card, ElementMotion.Scale, ElementEdge.Top));
+        return panel;
+    }
 }

@@ -25,7 +25,7 @@ public static partial class InterfaceBuilder
             PanelRole.Screen, static (ui, p) => ui.TopGamesPanel = p),
         new(GameplayHud, PanelRole.Screen, static (ui, p) => ui.GameplayPanel = p),
         new(PauseScreen, PanelRole.Screen, static (ui, p) => ui.PausePanel = p),
-        new(static (c, _) => Modal(c, "RefuelPanel", "OUT OF FUEL"), PanelRole.Screen, static (ui, p) => ui.RefuelPanel = p),
+        new(RefuelScreen, PanelRole.Screen, static (ui, p) => ui.RefuelPanel = p),
         new(MissionAlertScreen, PanelRole.Screen, static (ui, p) => ui.MissionAlertPanel = p),
         new(static (c, ui) => Banner(c, ui, "LevelCompletePanel", "MISSION COMPLETE", CompleteBand),
             PanelRole.Screen | PanelRole.Banner, static (ui, p) => ui.LevelCompletePanel = p),

@@ -7,6 +7,9 @@ namespace Vornhalt.Game.Services.Ads;
 /// </summary>
 public static class RewardKind
 {
+    /// <summary>Pays nothing: the refuel panel's continue video (the refill happens anyway).</summary>
+    public const int None = 0;
+
     /// <summary>3000 coins.</summary>
     public const int FreeCoins = 1;
 
