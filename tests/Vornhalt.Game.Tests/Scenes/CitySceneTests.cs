@@ -57,12 +57,13 @@ public sealed class CitySceneTests : IDisposable
         Assert.True(GameManager.isPoliceSiren);
         Assert.False(GameManager.missionFailedOnce || GameManager.isInMission || PlayerPrefsClass.GoToCarUnlock);
         Assert.Equal(0, GameManager.MissionRewardAmount);
-        Assert.Equal(GameManager.FuelTime, city.currentFuelTime);
+        // A full tank, burning since the engine started a moment ago.
+        Assert.InRange(city.currentFuelTime, GameManager.FuelTime - 3f, GameManager.FuelTime);
         Assert.Equal(0f, city.currentDoubleFuelTime);
         Assert.Equal(VehicleKit.NormalBehaviour, VehicleKit.behaviourPreset);
         var ui = MainUIManager.Instance!;
         Assert.True(ui.GameplayPanel!.activeInHierarchy && ui.FuelBg!.activeSelf && ui.SpeedBg!.activeSelf);
-        Assert.Equal(1f, ui.FuelFillBar!.fillAmount);
+        Assert.InRange(ui.FuelFillBar!.fillAmount, 0.98f, 1f);
         Assert.False(ui.TimerBg!.activeSelf || ui.MissionCallButton!.activeSelf);
         Assert.False(city.CarEnterButton!.activeSelf);
         Assert.Same(DriveButtons.Instance!.CarExitButton, city.CarExitButton);
