@@ -264,6 +264,37 @@ public sealed class DriveEndTests : IDisposable
         Assert.Equal(1f, Time.timeScale);
     }
 
+    /// <summary>Keeps a body rolling forward at a set speed while <see cref="push"/> holds.</summary>
+    sealed class KeepRolling : Component
+    {
+        public Vornhalt.Engine.Physics.Rigidbody? body;
+        public bool push = true;
+
+        protected override void FixedUpdate()
+        {
+            if (push && body != null) body.velocity = body.forward * (40f / 3.6f);
+        }
+    }
+
+    [Fact]
+    public void A_pause_while_the_car_rolls_on_retries_the_freeze_until_it_has_slowed()
+    {
+        var car = city.CurrentActiveCar!;
+        host.Host.RunSeconds(2f); // the engine has started
+        var roller = car.gameObject.AddComponent<KeepRolling>(r => r.body = car.GetComponent<Vornhalt.Engine.Physics.Rigidbody>());
+        host.Host.RunSeconds(0.5f);
+
+        ui.PauseButtonFn();
+        host.Host.RunSeconds(2.5f);
+        Assert.True(ui.PausePanel!.activeSelf);
+        Assert.Equal(1f, Time.timeScale); // still rolling at 40 km/h: the game runs on behind the panel
+
+        roller.push = false;
+        host.Host.RunSeconds(3f);
+        Assert.True(car.speedKmh < MainUIManager.FreezeSpeedLimit);
+        Assert.Equal(0f, Time.timeScale); // the retry froze it once the car had slowed
+    }
+
     [Fact]
     public void A_quick_resume_cancels_the_pending_pause_freeze()
     {
