@@ -55,6 +55,7 @@ public sealed partial class MainGameHandler
         var exit = new GameObject("OnFootPosition", car.transform);
         exit.transform.localPosition = new Vector3(-(config.Body.Width / 2f + 0.9f), 0, config.Body.Length * 0.08f);
         car.AddComponent<CarController>();
+        car.AddComponent<PlayerCarDestruction>();
         car.AddComponent<PlayerCarProperties>(p =>
         {
             p.OnFootPosition = exit.transform;

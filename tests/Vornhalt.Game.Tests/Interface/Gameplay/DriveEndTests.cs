@@ -238,6 +238,22 @@ public sealed class DriveEndTests : IDisposable
         Assert.True((inMission ? ui.LevelFailedPanel : ui.BustedPanel)!.activeSelf || ui.MissionFailedPanel!.activeSelf);
     }
 
+    [Theory]
+    [InlineData(false, "Your Car Is Wrecked.", nameof(MainUIManager.WastedPanel))]
+    [InlineData(true, "Do not destroy your own vehicle", nameof(MainUIManager.BustedPanel))]
+    public void A_car_wrecked_by_damage_leaves_its_wreck_and_ends_the_drive(bool takenOver, string message, string banner)
+    {
+        var car = city.CurrentActiveCar!;
+        GameManager.isTrafficCar = takenOver;
+        car.Damage(car.maxHealth + 1f);
+
+        Assert.False(car.gameObject.activeSelf);
+        host.Host.RunSeconds(3f);
+        Assert.Equal(message, ui.WarningText!.text);
+        host.Host.RunSeconds(2.5f);
+        Assert.True(((GameObject)typeof(MainUIManager).GetField(banner)!.GetValue(ui)!).activeSelf);
+    }
+
     [Fact]
     public void A_killed_police_officer_busts_the_player_2_5_s_later_even_in_a_mission()
     {
