@@ -29,13 +29,14 @@ public static partial class InterfaceBuilder
         UiKit.IconButton(extra, "DoubleFuelButton", Icons.Get(IconKind.Video), UiAnchor.Right, new(96, 14), 84f,
             static () => MainUIManager.Instance?.DoubleFuelButtonFn());
 
-        var timer = Ui.Image(rt, "TimerBg", UiAnchor.Top, new(0, -30), new(380, 84), BarBack);
+        // The mission timer and line sit below the top banner's strip (100 units), which would cover them.
+        var timer = Ui.Image(rt, "TimerBg", UiAnchor.Top, new(0, -116), new(380, 84), BarBack);
         timer.cornerRadius = 20f;
         ui.TimerBg = timer.gameObject;
         ui.TimerText = Ui.Label(timer, "TimerText", "00 m : 00 s", 44, TextAnchor.MiddleCenter, UiKit.Ink);
         ui.TimerBg.SetActive(false);
 
-        var description = Ui.Image(rt, "gameplayMissionDescription", UiAnchor.Top, new(0, -130), new(1000, 70), MissionLine);
+        var description = Ui.Image(rt, "gameplayMissionDescription", UiAnchor.Top, new(0, -214), new(1000, 70), MissionLine);
         description.cornerRadius = 14f;
         ui.gameplayMissionDescription = description.gameObject;
         ui.gameplayMissionDescriptionText = Ui.Label(description, "gameplayMissionDescriptionText", "", 34, TextAnchor.MiddleCenter, UiKit.Ink, 12);
