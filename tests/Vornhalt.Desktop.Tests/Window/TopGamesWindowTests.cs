@@ -13,7 +13,7 @@ public sealed class TopGamesWindowTests : IDisposable
     readonly TempFolder tmp = new();
 
     // Where the first and the fourth banner sit on a 16:9 window, as parts of its width and height.
-    static readonly (float L, float T, float R, float B) First = (0.17f, 0.21f, 0.48f, 0.47f), Fourth = (0.52f, 0.53f, 0.83f, 0.79f);
+    static readonly (float L, float T, float R, float B) First = (0.2f, 0.31f, 0.47f, 0.55f), Fourth = (0.53f, 0.61f, 0.8f, 0.84f);
 
     static bool Teal(float r, float g, float b) => g > r + 0.15f && b > r + 0.12f && Math.Abs(g - b) < 0.2f;
     static bool Blue(float r, float g, float b) => b > r + 0.2f && b > g + 0.1f;

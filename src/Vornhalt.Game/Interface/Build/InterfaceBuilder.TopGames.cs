@@ -8,7 +8,7 @@ public static partial class InterfaceBuilder
     /// <summary>Banner views on the top-games panel, one per screen of the ad list.</summary>
     public const int TopGamesBanners = 4;
 
-    static readonly Vector2 TopGamesBannerSize = new(640, 320);
+    static readonly Vector2 TopGamesBannerSize = new(600, 300);
 
     /// <summary>
     /// The top-games panel: the maker's other games as four banners (screens 1 to 4 of the ad
@@ -17,13 +17,15 @@ public static partial class InterfaceBuilder
     /// </summary>
     static GameObject TopGamesScreen(Component canvas)
     {
-        var panel = UiKit.Modal(canvas, "TopGamesPanel", "TOP GAMES", new(1440, 960), out var card);
-        var grid = Ui.Rect(card, "Banners", UiAnchor.Top, new(0, -UiKit.TitleBarHeight - 20), new(1320, 680));
+        var panel = UiKit.Modal(canvas, "TopGamesPanel", "TOP GAMES", new(1360, 850), out var card);
+        // Lower than centred, so a banner ad along the top of the screen stays clear of the title.
+        card.rectTransform.anchoredPosition = new(0, -55);
+        var grid = Ui.Rect(card, "Banners", UiAnchor.Top, new(0, -UiKit.TitleBarHeight - 20), new(1240, 630));
         var status = panel.AddComponent<TopGamesStatus>();
         for (int i = 0; i < TopGamesBanners; i++)
         {
-            float x = i % 2 == 0 ? -340f : 340f;
-            float y = i < 2 ? 170f : -170f;
+            float x = i % 2 == 0 ? -312f : 312f;
+            float y = i < 2 ? 162f : -162f;
             var image = Ui.Image(grid, "TopGameBanner" + (i + 1), UiAnchor.Center, new(x, y), TopGamesBannerSize, Color.white);
             image.cornerRadius = 18f;
             image.preserveAspect = true;
@@ -35,7 +37,7 @@ public static partial class InterfaceBuilder
             button.onClick.AddListener(view.FncBtnPress);
             status.views.Add(view);
         }
-        status.label = UiKit.Body(card, "TopGamesStatusText", TopGamesStatus.Loading, UiAnchor.Bottom, new(0, 36), new(1320, 70),
+        status.label = UiKit.Body(card, "TopGamesStatusText", TopGamesStatus.Loading, UiAnchor.Bottom, new(0, 28), new(1240, 60),
             UiKit.BodySize, TextAnchor.MiddleCenter, UiKit.Muted);
         UiKit.CloseButton(card, Icons.Get(IconKind.Close), static () => MainUIManager.Instance?.TopGamesPanelCrossButtonFn());
         return panel;
