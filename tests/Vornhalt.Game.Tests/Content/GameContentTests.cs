@@ -69,6 +69,8 @@ public sealed class GameContentTests : IDisposable
         { "unknown consent region", "consent.region", "must be \"auto\", \"EEA\" or \"other\", found \"Mars\"" },
         { "link without scheme", "links.privacyPolicy", "must be an http or https address" },
         { "too few cars", "cars", "must hold at least 4 entries, found 3" },
+        { "fill rate above one", "ads.unitNetwork.fillRate", "must be at least 0 and at most 1, found 1.5" },
+        { "ad without a length", "ads.placementNetwork.rewardedSeconds", "must be above 0" },
     };
 
     static void Break(string fault, JsonObject root)
@@ -92,6 +94,8 @@ public sealed class GameContentTests : IDisposable
             case "short consent id": root["consent"]!["testDeviceId"] = "abc123"; break;
             case "unknown consent region": root["consent"]!["region"] = "Mars"; break;
             case "link without scheme": root["links"]!["privacyPolicy"] = "quillmoor.example.com/privacy"; break;
+            case "fill rate above one": root["ads"]!["unitNetwork"]!["fillRate"] = 1.5; break;
+            case "ad without a length": root["ads"]!["placementNetwork"]!["rewardedSeconds"] = 0; break;
             case "too few cars": while (cars.Count > 3) cars.RemoveAt(cars.Count - 1); break;
         }
     }
