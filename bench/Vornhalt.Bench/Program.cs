@@ -2,7 +2,8 @@ using Vornhalt.Bench;
 
 // With no arguments: prints the performance figures as a table (figure, budget, measured).
 // "sheets [DIR]": writes contact sheets of the generated art to DIR (default: a temporary folder).
-// "memory": only the resident-memory figures; "bare-window": the bare raylib window they measure beside the game.
+// "memory": only the resident-memory figures; "bare-window": the bare raylib window they measure beside the game;
+// "window": only the window frames (the city, the effects setting on against off, the station).
 if (args.Length > 0 && args[0] == "bare-window") return MemoryBench.BareWindow();
 if (args.Length > 0 && args[0] == "sheets")
     return ContactSheets.Write(args.Length > 1 ? args[1] : Path.Combine(Path.GetTempPath(), "vornhalt-art"), GameBoot.FindContentDir());
@@ -11,9 +12,14 @@ if (args.Length > 0 && args[0] == "memory")
     BenchTable.Print(MemoryBench.Run());
     return 0;
 }
+if (args.Length > 0 && args[0] == "window")
+{
+    BenchTable.Print(WindowFrameBench.Run());
+    return 0;
+}
 if (args.Length > 0)
 {
-    Console.Error.WriteLine("usage: Vornhalt.Bench [sheets [DIR] | bare-window | memory]");
+    Console.Error.WriteLine("usage: Vornhalt.Bench [sheets [DIR] | bare-window | memory | window]");
     return 2;
 }
 

@@ -56,11 +56,21 @@ public static class WindowFrameBench
                     "≤ 1.3 ×", $"{ratio:0.00} ×", ratio <= 1.3),
                 new BenchRow($"Window frame, the police station at night at quality 5, {Width}×{Height}, {city.StationLamps} lamps lighting and {city.StationHalos} halos (median)",
                     "≤ 33 ms", $"{city.StationMedian:0.0} ms ({1000 / city.StationMedian:0} fps)", city.StationMedian <= 33),
-                new BenchRow("Managed bytes allocated per window frame (the city's views and the station)", "0 B",
-                    city.Bytes == 0 ? "0 B" : $"{(double)city.Bytes / (3 * MeasuredFrames):0.#} B ({city.Bytes} B in {3 * MeasuredFrames} frames)", city.Bytes == 0),
+                EffectsRow(city, where),
+                new BenchRow("Managed bytes allocated per window frame (the city's views, effects off and on, and the station)", "0 B",
+                    city.Bytes == 0 ? "0 B" : $"{(double)city.Bytes / (5 * MeasuredFrames):0.#} B ({city.Bytes} B in {5 * MeasuredFrames} frames)", city.Bytes == 0),
             ];
         }
         finally { Raylib.CloseWindow(); }
+    }
+
+    /// <summary>What the effects setting (bloom, grade, vignette) adds to a frame down the street in the middle of town.</summary>
+    static BenchRow EffectsRow(City city, string where)
+    {
+        string name = $"Effects setting on against off (bloom, colour grade, vignette), Scene Day down a street in the middle of town, {Width}×{Height}, {where} (median, same run)";
+        if (double.IsNaN(city.EffectsOn)) return new BenchRow(name, "≤ +4 ms", "not drawn: the effect shaders did not compile", false);
+        double extra = city.EffectsOn - city.EffectsOff;
+        return new BenchRow(name, "≤ +4 ms", $"{extra:+0.0;-0.0} ms ({city.EffectsOff:0.0} → {city.EffectsOn:0.0} ms)", extra <= 4);
     }
 
     static BenchRow[] Skipped(string why)
@@ -75,6 +85,8 @@ public static class WindowFrameBench
     sealed record City(IReadOnlyList<View> Views, long Bytes, int Cars, int People, BenchShapes? Shapes, Engine.Rendering.Color Sky, string? Failure)
     {
         public double StationMedian { get; init; }
+        public double EffectsOff { get; init; }
+        public double EffectsOn { get; init; }
         public int StationLamps { get; init; }
         public int StationHalos { get; init; }
     }
@@ -121,6 +133,17 @@ public static class WindowFrameBench
                 views.Add(new View(name, eye, eye + cam.transform.forward * 10f, cam.fieldOfView, median));
                 Console.WriteLine($"window bench, {name}: {renderer.DrawCalls} draw calls and {renderer.MergedVerticesDrawn:#,#} merged vertices a frame");
             }
+            // The effects setting, off and on, in the same view one after the other.
+            var stack = Camera.main!.gameObject.AddComponent<PostProcessStack>();
+            stack.enabled = false;
+            double effectsOff = Time(WarmupFrames, MeasuredFrames, () => host.Frame(1f / 30f, draw), out long offBytes);
+            stack.enabled = true;
+            double effectsOn = Time(WarmupFrames, MeasuredFrames, () => host.Frame(1f / 30f, draw), out long onBytes);
+            bool effectsDrawn = renderer.EffectsDrawn;
+            if (shots.Length > 0) Shot(Path.Combine(shots, "bench-effects.png"), () => host.Frame(1f / 30f, draw));
+            stack.enabled = false;
+            bytes += offBytes + onBytes;
+            Console.WriteLine($"window bench, effects: off {effectsOff:0.0} ms ({offBytes} B), on {effectsOn:0.0} ms ({onBytes} B), drawn {effectsDrawn}");
             var shapes = BenchShapes.Of(MeshRenderer.enabledRenderers);
             Console.WriteLine($"window bench: {renderer.MergedStatics} static renderers in {renderer.MergedChunks} merged meshes ({shapes.StaticBoxes:#,#} boxes), "
                 + $"{shapes.Parts:#,#} shape parts, {shapes.Meshes.Count} other meshes");
@@ -135,6 +158,8 @@ public static class WindowFrameBench
             if (shots.Length > 0) Shot(Path.Combine(shots, "bench-station.png"), () => host.Frame(1f / 30f, draw));
             return new City(views, bytes + stationBytes, cars, people, shapes, sky, null)
             {
+                EffectsOff = effectsOff,
+                EffectsOn = effectsDrawn ? effectsOn : double.NaN,
                 StationMedian = station,
                 StationLamps = renderer.LampsLit,
                 StationHalos = renderer.HalosDrawn,

@@ -61,6 +61,7 @@ internal sealed unsafe class Renderer3D : IDisposable
     readonly SceneLighting lighting = new();
     readonly HaloDrawer halos = new();
     readonly ScaledTarget scaled = new();
+    readonly PostEffectsPass effects = new();
     readonly Dictionary<(EMesh, Surface), InstanceGroup> groups = new();
     readonly List<InstanceGroup> used = new();
     readonly RTexture white;
@@ -97,6 +98,9 @@ internal sealed unsafe class Renderer3D : IDisposable
     /// <summary>Lamps lighting last frame.</summary>
     public int LampsLit => lighting.LampCount;
 
+    /// <summary>The camera's picture effects (bloom, grade, vignette) were drawn last frame.</summary>
+    public bool EffectsDrawn { get; private set; }
+
     /// <summary>The size the scene was rendered at last frame (the window's, or less at a lower render scale).</summary>
     public (int Width, int Height) RenderSize { get; private set; }
 
@@ -113,6 +117,15 @@ internal sealed unsafe class Renderer3D : IDisposable
         var quality = RenderQuality.Current;
         var (rw, rh) = ScaledTarget.SizeFor(width, height, quality.RenderScale(QualitySettings.renderScale));
         RenderSize = (rw, rh);
+        var post = PostProcessStack.For(cam);
+        EffectsDrawn = post is not null && effects.Valid;
+        if (EffectsDrawn)
+        {
+            effects.Begin(rw, rh);
+            DrawScene(cam, rw, rh, quality);
+            effects.End(width, height, post!);
+            return;
+        }
         bool toTexture = scaled.Begin(width, height, rw, rh);
         DrawScene(cam, rw, rh, quality);
         if (toTexture) scaled.End(width, height);
@@ -337,6 +350,7 @@ internal sealed unsafe class Renderer3D : IDisposable
     public void Dispose()
     {
         scaled.Dispose();
+        effects.Dispose();
         statics.Dispose();
         meshes.Dispose();
         textures.Dispose();

@@ -88,6 +88,9 @@ public static partial class GameManager
         scene.onFootPlayerComponent = scene.OnFootPlayer?.GetComponent<ShooterPlayer>();
         scene.ActivePlayer = scene.CurrentActiveCar?.transform;
         scene.ActiveCamera = scene.VehicleCamera?.actualCamera;
+        // The effects setting draws on whichever of the two cameras the player looks through.
+        if (scene.VehicleCamera?.actualCamera is { } lens) EffectsSwitch.Fit(lens.gameObject);
+        if (scene.OnFootCamera != null) EffectsSwitch.Fit(scene.OnFootCamera);
 
         // 18: traffic and pedestrians by the settings.
         if (scene.TrafficSystem != null)

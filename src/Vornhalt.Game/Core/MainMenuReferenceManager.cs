@@ -1,3 +1,4 @@
+using Vornhalt.Engine.Rendering;
 
 namespace Vornhalt.Game.Core;
 

@@ -30,7 +30,7 @@ public static class GarageSceneBuilder
             o.targetHeight = ShowroomLayout.FocusHeight;
             o.enabled = false;
         });
-        var post = mainCamera.AddComponent<PostProcessStack>();
+        var post = EffectsSwitch.Fit(mainCamera);
 
         var (startPos, startRot) = ShowroomLayout.StartCharacterCamera;
         var (profilePos, profileRot) = ShowroomLayout.ProfileCharacterCamera;
@@ -39,6 +39,7 @@ public static class GarageSceneBuilder
         var characterCam = CameraObject("CharacterCam", startPos, startRot, depth: 1);
         characterCam.GetComponent<Camera>()!.fieldOfView = 45f;
         CharacterCameraDrift(characterCam);
+        EffectsSwitch.Fit(characterCam);
 
         var (badgeCamPos, badgeCamRot) = ShowroomLayout.LookingAt(GarageShowroom.BadgeSpot + new Vector3(3f, 0, 0), GarageShowroom.BadgeSpot);
         var badgeCam = CameraObject("PoliceBadgeCam", badgeCamPos, badgeCamRot, depth: -1);

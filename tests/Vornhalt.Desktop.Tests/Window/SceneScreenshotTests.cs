@@ -29,6 +29,10 @@ public sealed class SceneScreenshotRuns : IDisposable
             wait 3
             expect active GaragePanel
             screenshot {Shot("garage")}
+            set pref IsEffects 1
+            frames 3
+            screenshot {Shot("garage-effects")}
+            set pref IsEffects 0
             load "{GameManager.PoliceStationSceneName}"
             wait 3
             expect scene "{GameManager.PoliceStationSceneName}"
@@ -136,6 +140,22 @@ public class SceneScreenshotTests(SceneScreenshotRuns runs) : IClassFixture<Scen
         AtLeast(p.Share(0.3f, 0, 0.7f, 0.12f, ScreenPicture.Gold), 0.03, "gold title in the bar");
         AtLeast(p.Share(0.25f, 0.3f, 0.8f, 0.8f, ScreenPicture.PoliceBlue), 0.1, "the patrol car on the stage");
         AtLeast(p.Share(0, 0.12f, 1, 1, (r, g, b) => ScreenPicture.Luma(r, g, b) > 0.25f), 0.25, "a lit showroom");
+    }
+
+    /// <summary>The effects setting draws: the scene's edges darken (vignette) and the bright turntable glows wider (bloom).</summary>
+    [SkippableFact]
+    public void TheEffectsSettingDarkensTheEdgesAndMakesTheBrightPartsGlow()
+    {
+        var plain = Picture("garage");
+        var fx = Picture("garage-effects");
+        // The right edge of the stage (no interface there) against the middle of the picture.
+        double Edge(ScreenPicture p) => p.MeanLuma(0.93f, 0.2f, 1f, 0.65f) / p.MeanLuma(0.4f, 0.3f, 0.6f, 0.6f);
+        Assert.True(Edge(fx) < Edge(plain) * 0.93, $"edge to middle {Edge(plain):0.000} plain, {Edge(fx):0.000} with effects");
+        // Near-white pixels spread round the lit turntable rim and the lights.
+        double Bright(ScreenPicture p) => p.Share(0.15f, 0.15f, 0.9f, 0.85f, (r, g, b) => ScreenPicture.Luma(r, g, b) > 0.8f);
+        Assert.True(Bright(fx) > Bright(plain) * 1.1, $"bright share {Bright(plain):0.0000} plain, {Bright(fx):0.0000} with effects");
+        // The interface on top is untouched: the gold title stays.
+        AtLeast(fx.Share(0.3f, 0, 0.7f, 0.12f, ScreenPicture.Gold), 0.03, "gold title in the bar");
     }
 
     [SkippableFact]

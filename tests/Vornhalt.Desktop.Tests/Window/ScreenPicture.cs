@@ -45,6 +45,22 @@ internal sealed class ScreenPicture
         return picture;
     }
 
+    /// <summary>Mean luma of the region (fractions of the picture, from the top left).</summary>
+    public double MeanLuma(float left, float top, float right, float bottom)
+    {
+        int x0 = (int)(left * Width), x1 = (int)(right * Width), y0 = (int)(top * Height), y1 = (int)(bottom * Height);
+        double sum = 0;
+        int all = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                var (r, g, b) = pixels[y * Width + x];
+                sum += Luma(r, g, b);
+                all++;
+            }
+        return all == 0 ? 0 : sum / all;
+    }
+
     /// <summary>Share of the pixels in the region that pass <paramref name="test"/>.</summary>
     public double Share(float left, float top, float right, float bottom, Func<float, float, float, bool> test)
     {
