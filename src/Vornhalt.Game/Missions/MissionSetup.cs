@@ -72,7 +72,7 @@ public static class MissionSetup
             var coin = EngineObject.Instantiate(missions.CoinsParticle, spot.position, spot.rotation, gameplay.ActiveMissionParent);
             coin.SetActive(true);
         }
-        SetText(ui, "Coins To Collect : <#00E4FF>" + missions.currentCoinsCollected + "</color> / " + record.TotalCoinsToCollect);
+        SetText(ui, MissionsManager.CoinsText(missions.currentCoinsCollected, record.TotalCoinsToCollect));
         return true;
     }
 

@@ -144,4 +144,17 @@ public sealed partial class MissionsManager : Component
         if (currentEnemyCar.Count == 0) GameManager.MissionComplete("You Have Chase Down All The Crimnals Cars.");
         SetMissionText("Crimnals to chase :  <#00E4FF>" + currentEnemyCar.Count + "</color>");
     }
+
+    /// <summary>A coin was picked up (or the run starts): the target reached completes it.</summary>
+    public void CollectCoinsMissionUpdate()
+    {
+        if (!IsCollectCoinsMission) return;
+        int target = ActiveCollectCoinsMissionProperties?.TotalCoinsToCollect ?? 0;
+        if (currentCoinsCollected >= target) GameManager.MissionComplete("You Have Collect Target Number Of Coins.");
+        SetMissionText(CoinsText(currentCoinsCollected, target));
+    }
+
+    /// <summary>The coin run's line of the HUD: collected over target.</summary>
+    public static string CoinsText(int collected, int target) =>
+        "Coins To Collect : <#00E4FF>" + collected.ToString() + "</color> / " + target.ToString();
 }

@@ -21,7 +21,11 @@ public static class GameSystemsBuilder
         new GameObject("DesktopNotificationService").AddComponent<DesktopNotificationService>();
         new GameObject("MobilePushNotificationManager").AddComponent<MobilePushNotificationManager>();
         InterfaceBuilder.Build();
-        new GameObject("MissionsManager").AddComponent<MissionsManager>(m => m.LoadMissions(content.Missions));
+        new GameObject("MissionsManager").AddComponent<MissionsManager>(m =>
+        {
+            m.LoadMissions(content.Missions);
+            m.CoinsParticle = MissionTemplates.Coin();
+        });
         new GameObject("SoundManager").AddComponent<SoundManager>();
         new GameObject("AdsManager").AddComponent<AdsManager>();
         var crash = new GameObject("CrashReportingInit");

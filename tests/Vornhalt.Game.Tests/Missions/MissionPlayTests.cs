@@ -1,0 +1,91 @@
+using Vornhalt.Game.Tests.Scenes;
+
+namespace Vornhalt.Game.Tests.Missions;
+
+/// <summary>Each mission kind taken through the call and the accept buttons and played in the city.</summary>
+public sealed class MissionPlayTests : IDisposable
+{
+    readonly GameTestHost host = new();
+    readonly GameplayReferenceManager city;
+    readonly MainUIManager ui;
+    readonly MissionsManager missions;
+
+    public MissionPlayTests()
+    {
+        city = PlayScenes.EnterCity(host);
+        ui = MainUIManager.Instance!;
+        missions = MissionsManager.Instance!;
+    }
+
+    public void Dispose() => host.Dispose();
+
+    /// <summary>Offers only the first mission of <paramref name="kind"/>, calls it and accepts it as the player would.</summary>
+    MissionsData Accept(MissionTypes kind, Action<MissionsData>? configure = null)
+    {
+        var entry = Array.Find(missions.missionsData, m => m.currentMissionType == kind)!;
+        configure?.Invoke(entry);
+        missions.missionsData = [entry];
+        ui.MissionCallButtonFn();
+        host.Host.RunSeconds(3.5f); // the call's freeze and the typed description
+        ui.MissionAcceptButtonFn();
+        host.Host.RunSeconds(0.5f);
+        Assert.True(GameManager.isInMission && GameManager.isMissionStart);
+        return entry;
+    }
+
+    /// <summary>Puts the player's car on <paramref name="spot"/> and lets the physics see it there.</summary>
+    void DriveTo(Vector3 spot)
+    {
+        var car = city.CurrentActiveCar!;
+        car.transform.position = new Vector3(spot.X, car.transform.position.Y, spot.Z);
+        host.Step(3);
+    }
+
+    void AssertReachesCompletePanel()
+    {
+        Assert.True(GameManager.missionCompleteOnce);
+        host.Host.RunSeconds(8f);
+        Assert.True(ui.MissionCompletePanel!.activeSelf);
+    }
+
+    List<CoinPickup> Coins()
+    {
+        var coins = new List<CoinPickup>();
+        foreach (var c in city.ActiveMissionParent!.gameObject.GetComponentsInChildren<CoinPickup>()) coins.Add(c);
+        return coins;
+    }
+
+    [Fact]
+    public void Driving_through_the_coins_pays_ten_each_and_three_reach_a_target_of_25()
+    {
+        Accept(MissionTypes.CollectCoins, e => e.CollectCoinsMission!.TotalCoinsToCollect = 25);
+        var coins = Coins();
+        Assert.Equal(city.CoinsSpawnPoints!.childCount, coins.Count);
+        Assert.All(coins, c => Assert.True(c.gameObject.activeSelf));
+        Assert.Equal("Coins To Collect : <#00E4FF>0</color> / 25", ui.gameplayMissionDescriptionText!.text);
+        int before = PlayerPrefsClass.TotalCoins;
+
+        DriveTo(coins[0].transform.position);
+        DriveTo(coins[1].transform.position);
+        Assert.Equal(before + 20, PlayerPrefsClass.TotalCoins);
+        host.Host.RunSeconds(1.5f); // the counters count up to the new balance
+        Assert.Contains(ui.AllTotalCoinsText, t => t.text == NumberTexts.Grouped(before + 20));
+        Assert.False(coins[0].gameObject.activeSelf);
+        Assert.Equal("Coins To Collect : <#00E4FF>20</color> / 25", ui.gameplayMissionDescriptionText.text);
+        Assert.False(GameManager.missionCompleteOnce);
+
+        DriveTo(coins[2].transform.position);
+        Assert.Equal(30, missions.currentCoinsCollected);
+        Assert.Equal("Coins To Collect : <#00E4FF>30</color> / 25", ui.gameplayMissionDescriptionText.text);
+        AssertReachesCompletePanel();
+    }
+
+    [Fact]
+    public void A_coin_run_not_finished_in_time_fails()
+    {
+        var entry = Accept(MissionTypes.CollectCoins, e => e.CollectCoinsMission!.TotalMissionTime = 4f);
+        host.Host.RunSeconds(entry.CollectCoinsMission!.TotalMissionTime + 1f);
+        Assert.True(GameManager.missionFailedOnce);
+        Assert.False(GameManager.missionCompleteOnce);
+    }
+}
