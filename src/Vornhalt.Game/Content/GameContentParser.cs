@@ -62,6 +62,7 @@ internal static class GameContentParser
             float max = camera.Float("max", start);
             camera.End();
             var body = ParseBody(o.Object("body"));
+            float driftMultiplier = o.Has("driftMultiplier") ? o.Float("driftMultiplier", 0f, 100000f) : CarConfig.DefaultDriftMultiplier;
             list.Add(new CarConfig
             {
                 Name = o.String("name"),
@@ -75,6 +76,7 @@ internal static class GameContentParser
                 MaxCameraDistance = max,
                 Body = body,
                 IsPoliceCar = o.Bool("police"),
+                DriftMultiplier = driftMultiplier,
                 Handling = new CarHandling
                 {
                     Mass = mass, Grip = grip, Gears = gears, BoostSeconds = boost,

@@ -71,7 +71,18 @@ public sealed partial class MainGameHandler
             h.CamRotation = camRotation;
         });
         FitCarForDriving(car, config);
+        AddDriftParts(car, config);
         return car;
+    }
+
+    /// <summary>Drift scoring and the rear tyres' smoke (kit wheels 2 and 3) with its modifier.</summary>
+    static void AddDriftParts(GameObject car, CarConfig config)
+    {
+        float x = config.Body.Width * 0.42f, z = -config.Body.Length * 0.3f;
+        var left = TyreSmoke.Attach(car, 2, new Vector3(-x, 0.12f, z));
+        var right = TyreSmoke.Attach(car, 3, new Vector3(x, 0.12f, z));
+        car.AddComponent<WheelSmokeModifier>(w => w.RearWheelCollidersObject = [left, right]);
+        car.AddComponent<DriftScore>(d => d.driftMultiplier = config.DriftMultiplier);
     }
 
     /// <summary>The burnt-out shell of a player car: the same shape, charred, crumpled and smoking.</summary>

@@ -17,6 +17,8 @@ public sealed class DrivingKeys : Component
         if (DrivingBindings.Pressed(DrivingBindings.Reset, DrivingBindings.PadReset)) ui?.CarResetButtonFn();
         if (DrivingBindings.Pressed(DrivingBindings.Siren, DrivingBindings.PadSiren)) ui?.PoliceSirenButtonFn();
         if (DrivingBindings.Pressed(DrivingBindings.Engine, DrivingBindings.PadEngine)) VehicleKit.RequestEngineStartStop();
-        if (DrivingBindings.Pressed(DrivingBindings.Leave, DrivingBindings.PadLeave)) Log.Info("driving keys: leaving the car comes with the on-foot controls");
+        var buttons = DriveButtons.Instance;
+        if (buttons != null && buttons.CarExitButton != null && buttons.CarExitButton.activeInHierarchy
+            && DrivingBindings.Pressed(DrivingBindings.Leave, DrivingBindings.PadLeave)) buttons.CarExitButtonFn();
     }
 }

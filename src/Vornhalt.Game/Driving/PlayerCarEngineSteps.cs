@@ -39,7 +39,8 @@ public static class PlayerCarEngineSteps
             bool driftMission = GameManager.isInMission && MissionsManager.Instance?.ActiveMissionType == MissionTypes.Drift;
             if (buttons.DriftButton != null) buttons.DriftButton.SetActive(!driftMission);
             if (buttons.CarExitButton != null) buttons.CarExitButton.SetActive(!driftMission);
-            if (buttons.NOSButton != null) buttons.NOSButton.SetActive(true);
+            // Boost is a key on the desktop; the on-screen button shows on a handheld for a car with boost.
+            if (buttons.NOSButton != null) buttons.NOSButton.SetActive(VehicleKit.settings is { useMobileController: true } && car.canUseNos);
             buttons.ShowEngineStopPicture();
         }
         MainUIManager.Instance?.SetSirenState();

@@ -79,17 +79,27 @@ public static class GameplayCanvasTemplates
         return canvas.gameObject;
     }
 
-    /// <summary>The driving buttons: steering, pedals, handbrake, boost, engine, siren, car exit and drift.</summary>
+    /// <summary>
+    /// The driving buttons: the four steering layouts (left/right buttons, the tilt layout's brake
+    /// in the left button's place, a wheel, a joystick), pedals, handbrake, boost, engine, siren,
+    /// car exit, drift, and the drift display at the top (score, multiplier, the spinning wheel,
+    /// the payout label and the end-of-drift sign).
+    /// </summary>
     public static GameObject VehicleCanvas()
     {
         var canvas = TemplateCanvas("VehicleCanvas");
         var layer = Ui.Group(canvas, "ParentPanel");
-        Button(layer, "LeftButton", "<", UiAnchor.BottomLeft, new(60, 60), 170, Key);
-        Button(layer, "RightButton", ">", UiAnchor.BottomLeft, new(260, 60), 170, Key);
-        Button(layer, "BrakeButton", "BRAKE", UiAnchor.BottomRight, new(-560, 50), 150, Key);
-        Button(layer, "GasButton", "GAS", UiAnchor.BottomRight, new(-370, 50), 170, Key);
-        Button(layer, "HandbrakeButton", "HB", UiAnchor.BottomRight, new(-560, 230), 110, Key);
+        var left = Touch(Button(layer, "LeftButton", "<", UiAnchor.BottomLeft, new(60, 60), 170, Key));
+        var right = Touch(Button(layer, "RightButton", ">", UiAnchor.BottomLeft, new(260, 60), 170, Key));
+        var wheel = SteeringWheel(layer);
+        var stick = Joystick(layer);
+        var brake = Touch(Button(layer, "BrakeButton", "BRAKE", UiAnchor.BottomRight, new(-560, 50), 150, Key));
+        var gas = Touch(Button(layer, "GasButton", "GAS", UiAnchor.BottomRight, new(-370, 50), 170, Key));
+        var handbrake = Touch(Button(layer, "HandbrakeButton", "HB", UiAnchor.BottomRight, new(-560, 230), 110, Key));
         var nos = Button(layer, "NOSButton", "NOS", UiAnchor.BottomRight, new(-390, 250), 110, Key);
+        Touch(nos);
+        var wheelNos = Button(layer, "NOSButtonSteeringWheel", "NOS", UiAnchor.BottomLeft, new(570, 70), 110, Key);
+        Touch(wheelNos);
         // Exit and drift sit in the left column under the engine button: the right edge belongs to
         // the HUD's reset and camera buttons.
         var exit = Button(layer, "CarExitButton", "EXIT", UiAnchor.Left, new(60, -210), 150, Accent);
@@ -98,19 +108,129 @@ public static class GameplayCanvasTemplates
         var drift = ImageOf(Button(layer, "DriftButton", "DRIFT", UiAnchor.Left, new(60, -50), 130, Key));
         var start = Icon(new Color(0.2f, 0.8f, 0.3f));
         engine.sprite = start;
+        var display = DriftDisplay(layer);
 
         canvas.gameObject.AddComponent<DriveButtons>(d =>
         {
             d.ParentPanel = layer;
+            d.leftButton = left;
+            d.rightButton = right;
+            d.steeringWheel = wheel;
+            d.joystick = stick;
+            d.brakeButton = brake;
+            d.gasButton = gas;
+            d.handbrakeButton = handbrake;
             d.NOSButton = nos;
+            d.NOSButtonSteeringWheel = wheelNos;
             d.CarExitButton = exit;
             d.EngineStartStopButton = engine;
             d.EngineStartSprite = start;
             d.EngineStopSprite = Icon(new Color(0.9f, 0.2f, 0.2f));
             d.PoliceSirenButton = siren;
+            d.PoliceSirenOn = Flat(new Color(1f, 0.3f, 0.3f, 0.9f));
+            d.PoliceSirenOff = Flat(Key);
             d.DriftButtonImage = drift;
+            d.DriftOnImage = Flat(DriftOn);
+            d.DriftOffImage = Flat(Key);
+            d.DriftObject = display.panel;
+            d.DriftFillImage = display.spin;
+            d.DriftWheelFillImage = display.fill;
+            d.TotalScoreText = display.score;
+            d.X_ValueText = display.multiplier;
+            d.TotalCoinsEarnedText = display.coins;
+            d.DriftLostImage = display.lost;
         });
+        wheelNos.SetActive(false);
+        stick.gameObject.SetActive(false);
+        wheel.gameObject.SetActive(false);
         return canvas.gameObject;
+    }
+
+    static readonly Color DriftOn = new(1f, 0.55f, 0.1f, 0.9f);
+    static readonly Color DriftBlue = new(0f, 0.89f, 1f);
+
+    static TouchButton Touch(GameObject button) => button.AddComponent<TouchButton>();
+
+    static TouchSteeringWheel SteeringWheel(Component parent)
+    {
+        var rim = Round(parent, "SteeringWheel", UiAnchor.BottomLeft, new(240, 40), 300, Pad);
+        rim.raycastTarget = true;
+        var hub = Round(rim, "Hub", UiAnchor.Center, Vector2.Zero, 90, Key);
+        Ui.Image(rim, "Spoke", UiAnchor.Center, Vector2.Zero, new(270, 22), Key);
+        Ui.Image(rim, "TopMark", UiAnchor.Top, new(0, -18), new(16, 36), Accent);
+        hub.raycastTarget = false;
+        return rim.gameObject.AddComponent<TouchSteeringWheel>();
+    }
+
+    static TouchJoystick Joystick(Component parent)
+    {
+        var pad = Round(parent, "Joystick", UiAnchor.BottomLeft, new(240, 50), 260, Pad);
+        pad.raycastTarget = true;
+        var knob = Round(pad, "Knob", UiAnchor.Center, Vector2.Zero, 110, Key);
+        knob.raycastTarget = false;
+        return pad.gameObject.AddComponent<TouchJoystick>(j => j.knob = knob.rectTransform);
+    }
+
+    static (GameObject panel, RectTransform spin, Image fill, Text score, Text multiplier, Text coins, GameObject lost) DriftDisplay(Component parent)
+    {
+        var panel = Ui.Rect(parent, "DriftObject", UiAnchor.Top, new(0, -150), new(520, 170));
+        var back = Ui.Image(panel, "DriftBack", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.45f));
+        back.rectTransform.Stretch();
+        back.cornerRadius = 30f;
+        back.raycastTarget = false;
+        var ringBack = Round(panel, "DriftRing", UiAnchor.Left, new(20, 0), 130, new Color(1f, 1f, 1f, 0.15f));
+        ringBack.raycastTarget = false;
+        var fill = Ui.Fill(ringBack, "DriftWheelFillImage", UiAnchor.Center, Vector2.Zero, new(130, 130), DriftOn, FillMethod.Radial360, 0f);
+        fill.cornerRadius = 65f;
+        var spin = Ui.Image(ringBack, "DriftFillImage", UiAnchor.Center, Vector2.Zero, new(100, 100), Color.white, WheelMark());
+        spin.raycastTarget = false;
+        var score = Ui.Text(panel, "TotalScoreText", "", UiAnchor.Left, new(170, 22), new(330, 80), 64, TextAnchor.MiddleLeft);
+        score.bold = true;
+        var multiplier = Ui.Text(panel, "X_ValueText", "", UiAnchor.Left, new(172, -42), new(330, 50), 40, TextAnchor.MiddleLeft, DriftBlue);
+        multiplier.bold = true;
+        panel.gameObject.SetActive(false);
+
+        var coins = Ui.Text(parent, "TotalCoinsEarnedText", "", UiAnchor.Top, new(0, -330), new(400, 70), 56, color: new Color(1f, 0.84f, 0.2f));
+        coins.bold = true;
+        coins.gameObject.AddComponent<SelfHiding>();
+        coins.gameObject.SetActive(false);
+        var lost = Ui.Image(parent, "DriftLostImage", UiAnchor.Top, new(0, -180), new(360, 90), new Color(0.85f, 0.15f, 0.15f, 0.85f));
+        lost.cornerRadius = 24f;
+        lost.raycastTarget = false;
+        Ui.Label(lost, "Text", "DRIFT END", 44).bold = true;
+        lost.gameObject.AddComponent<SelfHiding>(h => h.seconds = 1.2f);
+        lost.gameObject.SetActive(false);
+        return (panel.gameObject, spin.rectTransform, fill, score, multiplier, coins, lost.gameObject);
+    }
+
+    /// <summary>A small plain picture of one colour (the drift button's on and off looks).</summary>
+    static Texture2D Flat(Color color)
+    {
+        const int n = 8;
+        var t = new Texture2D(n, n, "drift button");
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++) t.SetPixel(x, y, color);
+        t.Apply();
+        return t;
+    }
+
+    /// <summary>A tyre with three spokes, so its spin shows.</summary>
+    static Texture2D WheelMark()
+    {
+        const int n = 64;
+        var t = new Texture2D(n, n, "drift wheel");
+        Color32 tyre = new Color(0.12f, 0.12f, 0.14f), rim = Color.white, clear = new Color(0, 0, 0, 0);
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                float dx = x - n / 2f + 0.5f, dy = y - n / 2f + 0.5f, r = MathF.Sqrt(dx * dx + dy * dy);
+                float a = MathF.Atan2(dy, dx) * 3f;
+                bool spoke = r < 22f && MathF.Abs(MathF.Sin(a / 2f)) < 0.18f;
+                Color32 c = r > 31f ? clear : r > 23f ? tyre : r < 6f || spoke ? rim : clear;
+                t.SetPixel(x, y, c);
+            }
+        t.Apply();
+        return t;
     }
 
     static Canvas TemplateCanvas(string name)

@@ -36,6 +36,11 @@ public sealed record CarConfig
     /// <summary>The car has a siren and a light bar.</summary>
     public required bool IsPoliceCar { get; init; }
 
+    /// <summary>Drift points per second of sliding in drift mode ("driftMultiplier", 1000 when left out).</summary>
+    public float DriftMultiplier { get; init; } = DefaultDriftMultiplier;
+
+    public const float DefaultDriftMultiplier = 1000f;
+
     /// <summary>A fresh data record for this car (its picture is made later, with the art).</summary>
     public CarProperties ToCarProperties() => new()
     {

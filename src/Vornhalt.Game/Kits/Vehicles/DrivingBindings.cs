@@ -18,6 +18,7 @@ public static class DrivingBindings
     public const Key Reset = Key.R;
     public const Key Camera = Key.C;
     public const Key Leave = Key.E;
+    public const Key Drift = Key.Q;
 
     public const PadButton PadHandbrake = PadButton.South;
     public const PadButton PadBoost = PadButton.West;
@@ -26,6 +27,7 @@ public static class DrivingBindings
     public const PadButton PadReset = PadButton.North;
     public const PadButton PadCamera = PadButton.RightBumper;
     public const PadButton PadLeave = PadButton.DpadUp;
+    public const PadButton PadDrift = PadButton.DpadDown;
 
     public static bool Held(Key[] keys)
     {

@@ -8,4 +8,7 @@ public sealed class VehicleKitSettings
 
     /// <summary>How the on-screen controller steers (the steering setting).</summary>
     public SteeringMethod mobileSteering = SteeringMethod.Buttons;
+
+    /// <summary>Steering per unit of sideways tilt in the tilt layout.</summary>
+    public float tiltSensitivity = 1f;
 }
