@@ -203,13 +203,18 @@ public static class GameplayCanvasTemplates
         return (panel.gameObject, spin.rectTransform, fill, score, multiplier, coins, lost.gameObject);
     }
 
-    /// <summary>A small plain picture of one colour (the drift button's on and off looks).</summary>
+    /// <summary>A plain round picture of one colour (the drift and siren buttons' on and off looks).</summary>
     static Texture2D Flat(Color color)
     {
-        const int n = 8;
-        var t = new Texture2D(n, n, "drift button");
+        const int n = 64;
+        var t = new Texture2D(n, n, "round button");
+        Color32 fill = color, clear = new Color(0, 0, 0, 0);
         for (int y = 0; y < n; y++)
-            for (int x = 0; x < n; x++) t.SetPixel(x, y, color);
+            for (int x = 0; x < n; x++)
+            {
+                float dx = x - n / 2f + 0.5f, dy = y - n / 2f + 0.5f;
+                t.SetPixel(x, y, dx * dx + dy * dy > (n / 2f - 1) * (n / 2f - 1) ? clear : fill);
+            }
         t.Apply();
         return t;
     }

@@ -47,7 +47,7 @@ public sealed class SceneScreenshotRuns : IDisposable
             expect scene "{GameManager.GameplaySceneName}"
             screenshot {Shot("city")}
             """));
-        small = new Lazy<string?>(() => Run("small", "2048", $"""
+        small = new Lazy<string?>(() => Run("small", "2048", handheld: true, script: $"""
             wait 4
             expect call QualitySettings.GetQualityLevel = 0
             expect QualitySettings.renderScale = 0.5
@@ -67,12 +67,13 @@ public sealed class SceneScreenshotRuns : IDisposable
 
     public string? Small => small.Value;
 
-    string? Run(string name, string memoryMb, string script)
+    string? Run(string name, string memoryMb, string script, bool handheld = false)
     {
         string? why = WindowRunner.CannotOpenReason();
         if (why is not null) return $"window test skipped: {why}";
         var args = new List<string> { "--script", tmp.Write(name + ".txt", script), "--size", $"{Width}x{Height}", "--data-dir", tmp[name + "-data"] };
         if (memoryMb.Length > 0) args.AddRange(["--memory-mb", memoryMb]);
+        if (handheld) args.Add("--handheld");
         var r = DesktopProcess.Run(TimeSpan.FromSeconds(180), args.ToArray());
         if (r.ExitCode == WindowRunner.ExitNoWindow) return $"window test skipped: {r.Errors.Trim()}";
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Output}{r.Errors}");
@@ -182,7 +183,8 @@ public class SceneScreenshotTests(SceneScreenshotRuns runs) : IClassFixture<Scen
     {
         var p = Picture("city-small", small: true);
         CityLooksRight(p);
-        // The driving controls are drawn at full resolution over the scaled scene: the two light
+        // The small device is a handheld, so its on-screen driving controls show, drawn at full
+        // resolution over the scaled scene: the two light
         // steering buttons fill about a third of the bottom-left corner, whatever street is behind.
         AtLeast(p.Share(0, 0.75f, 0.3f, 1, (r, g, b) => ScreenPicture.Luma(r, g, b) > 0.65f), 0.2, "light steering buttons");
     }

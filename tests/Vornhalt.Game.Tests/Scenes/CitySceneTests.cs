@@ -67,8 +67,9 @@ public sealed class CitySceneTests : IDisposable
         Assert.False(ui.TimerBg!.activeSelf || ui.MissionCallButton!.activeSelf);
         Assert.False(city.CarEnterButton!.activeSelf);
         Assert.Same(DriveButtons.Instance!.CarExitButton, city.CarExitButton);
-        // The engine start's button step: exit, drift and boost shown, the engine button offers "stop".
-        Assert.True(city.CarExitButton!.activeSelf && DriveButtons.Instance.DriftButton!.activeSelf && DriveButtons.Instance.BoostButton!.activeSelf);
+        // The engine start's button step: exit and drift shown (boost is a key on the desktop), the engine button offers "stop".
+        Assert.True(city.CarExitButton!.activeSelf && DriveButtons.Instance.DriftButton!.activeSelf);
+        Assert.False(DriveButtons.Instance.BoostButton!.activeSelf);
         Assert.Same(DriveButtons.Instance.EngineStopSprite, DriveButtons.Instance.EngineStartStopButton!.sprite);
         var hud = OnFootCanvasProperties.Instance!;
         Assert.False(hud.MainCanvas!.activeSelf || hud.Gamepad!.activeSelf || hud.MainPanel!.activeSelf);
