@@ -89,9 +89,19 @@ public static class MissionSetup
             if (car == null) continue;
             car.transform.SetParent(gameplay.ActiveMissionParent, true);
             missions.currentEnemyCar.Add(car);
+            var criminal = car.GetComponent<CriminalCar>();
+            if (criminal != null && gameplay.TrafficSystem != null) criminal.Flee(gameplay.TrafficSystem.waypoints, NodeOf(at));
         }
         missions.ChaseMissionUpdate();
         return true;
+    }
+
+    /// <summary>The traffic node a chase start stands on ("Waypoint 123"), or 0.</summary>
+    static int NodeOf(Transform start)
+    {
+        string name = start.name;
+        int space = name.LastIndexOf(' ');
+        return space >= 0 && int.TryParse(name.AsSpan(space + 1), out int node) ? node : 0;
     }
 
     static void SetText(MainUIManager ui, string text)

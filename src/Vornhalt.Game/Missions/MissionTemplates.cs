@@ -3,7 +3,7 @@ using Vornhalt.Engine.Rendering;
 
 namespace Vornhalt.Game.Missions;
 
-/// <summary>The templates the missions copy into the city: the coin of a coin run.</summary>
+/// <summary>The templates the missions copy into the city: the coin of a coin run, the criminals' cars.</summary>
 public static class MissionTemplates
 {
     /// <summary>Reach of a coin's sensor, in metres: a car passing over its lane picks it up.</summary>
@@ -33,5 +33,62 @@ public static class MissionTemplates
         });
         coin.AddComponent<CoinPickup>(p => p.model = model.transform);
         return coin;
+    }
+
+    /// <summary>Health of a criminal's car: three or four hard rams at town speed.</summary>
+    public const float CriminalHealth = 100f;
+
+    /// <summary>
+    /// Gives every mission of the list the templates it names: each chase record one criminal car
+    /// per traffic type it lists (one template per type, shared). Unknown types are left out with a
+    /// warning; the content check refuses them first.
+    /// </summary>
+    public static void Fill(MissionsManager missions, GameContent content)
+    {
+        missions.CoinsParticle = Coin();
+        var byType = new Dictionary<int, GameObject>();
+        foreach (var entry in missions.missionsData)
+        {
+            if (entry.ChaseMission is not { } chase) continue;
+            var cars = new List<GameObject>(chase.VehicleTypes.Length);
+            foreach (int type in chase.VehicleTypes)
+            {
+                if (!byType.TryGetValue(type, out var template))
+                {
+                    var made = CriminalCarTemplate(content, type);
+                    if (made == null)
+                    {
+                        Log.Warning($"missions: chase \"{chase.MissionName}\" names traffic vehicle type {type}, which the content does not have");
+                        continue;
+                    }
+                    byType[type] = template = made;
+                }
+                cars.Add(template);
+            }
+            chase.TargetCarToChase = [.. cars];
+        }
+    }
+
+    /// <summary>A traffic vehicle of <paramref name="type"/> with the kit's controller and computer driver, the criminal's part and its wreck.</summary>
+    static GameObject? CriminalCarTemplate(GameContent content, int type)
+    {
+        TrafficVehicleConfig? config = null;
+        foreach (var t in content.TrafficVehicles)
+            if (t.Id == type) config = t;
+        if (config == null) return null;
+        var handling = (uint)config.DrivableCar < (uint)content.Cars.Count ? content.Cars[config.DrivableCar].Handling : content.Cars[0].Handling;
+        var car = GameObject.CreateTemplate("CriminalCar " + config.Name);
+        VehicleModel.Build(config.Body, false, car.transform);
+        car.AddComponent<CarController>(c =>
+        {
+            c.maxHealth = CriminalHealth;
+            c.health = CriminalHealth;
+        });
+        CarRig.AddDrivingParts(car, handling);
+        car.AddComponent<VehicleAiDriver>(d => d.cornerGrip = 0.8f);
+        var wreck = GameObject.CreateTemplate("CriminalCar " + config.Name + " Wreck");
+        WreckModel.Burn(VehicleModel.Build(config.Body, false, wreck.transform), seed: 104729 + type);
+        car.AddComponent<CriminalCar>(c => c.WreckTemplate = wreck);
+        return car;
     }
 }

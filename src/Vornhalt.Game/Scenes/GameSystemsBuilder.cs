@@ -24,7 +24,7 @@ public static class GameSystemsBuilder
         new GameObject("MissionsManager").AddComponent<MissionsManager>(m =>
         {
             m.LoadMissions(content.Missions);
-            m.CoinsParticle = MissionTemplates.Coin();
+            MissionTemplates.Fill(m, content);
         });
         new GameObject("SoundManager").AddComponent<SoundManager>();
         new GameObject("AdsManager").AddComponent<AdsManager>();

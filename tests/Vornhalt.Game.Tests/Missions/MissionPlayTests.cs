@@ -29,7 +29,7 @@ public sealed class MissionPlayTests : IDisposable
         host.Host.RunSeconds(3.5f); // the call's freeze and the typed description
         ui.MissionAcceptButtonFn();
         host.Host.RunSeconds(0.5f);
-        Assert.True(GameManager.isInMission && GameManager.isMissionStart);
+        Assert.True(GameManager.isInMission && GameManager.isMissionStart || GameManager.missionCompleteOnce, "the mission runs (or was won at once)");
         return entry;
     }
 
@@ -87,5 +87,51 @@ public sealed class MissionPlayTests : IDisposable
         host.Host.RunSeconds(entry.CollectCoinsMission!.TotalMissionTime + 1f);
         Assert.True(GameManager.missionFailedOnce);
         Assert.False(GameManager.missionCompleteOnce);
+    }
+
+    [Fact]
+    public void Criminals_flee_through_the_streets_and_wrecking_each_wins_the_chase()
+    {
+        var entry = Accept(MissionTypes.Chase);
+        var record = entry.ChaseMission!;
+        Assert.NotEmpty(record.TargetCarToChase);
+        var cars = new List<CarController>(missions.currentEnemyCar);
+        Assert.Equal(record.TargetCarToChase.Length, cars.Count);
+        Assert.Equal("Crimnals to chase :  <#00E4FF>" + cars.Count + "</color>", ui.gameplayMissionDescriptionText!.text);
+        var starts = new List<Vector3>();
+        foreach (var c in cars) starts.Add(c.transform.position);
+
+        host.Host.RunSeconds(6f);
+        for (int i = 0; i < cars.Count; i++)
+        {
+            Assert.Equal(AiDriveMode.Flee, cars[i].GetComponent<VehicleAiDriver>()!.mode);
+            Assert.True(Vector3.Distance(starts[i], cars[i].transform.position) > 10f, "a criminal's car drives off");
+        }
+
+        for (int i = 0; i < cars.Count; i++)
+        {
+            Assert.False(GameManager.missionCompleteOnce);
+            cars[i].Damage(cars[i].maxHealth + 1f);
+            Assert.False(cars[i].gameObject.activeSelf);
+            Assert.Equal("Crimnals to chase :  <#00E4FF>" + (cars.Count - i - 1) + "</color>", ui.gameplayMissionDescriptionText.text);
+        }
+        int wrecks = 0;
+        for (int i = 0; i < city.ActiveMissionParent!.childCount; i++)
+            if (city.ActiveMissionParent.GetChild(i).name.Contains("Wreck")) wrecks++;
+        Assert.Equal(cars.Count, wrecks);
+        AssertReachesCompletePanel();
+    }
+
+    [Fact]
+    public void A_chase_that_lists_no_cars_is_won_at_acceptance()
+    {
+        Accept(MissionTypes.Chase, e =>
+        {
+            e.ChaseMission!.VehicleTypes = [];
+            e.ChaseMission.TargetCarToChase = [];
+        });
+        Assert.Empty(missions.currentEnemyCar);
+        Assert.Equal("Crimnals to chase :  <#00E4FF>0</color>", ui.gameplayMissionDescriptionText!.text);
+        AssertReachesCompletePanel();
     }
 }
