@@ -155,6 +155,10 @@ public static class GameplayCanvasTemplates
     {
         var rim = Round(parent, "SteeringWheel", UiAnchor.BottomLeft, new(240, 40), 300, Pad);
         rim.raycastTarget = true;
+        // It turns about its centre.
+        var rt = rim.rectTransform;
+        rt.anchoredPosition += rt.sizeDelta * (new Vector2(0.5f) - rt.pivot);
+        rt.pivot = new Vector2(0.5f);
         var hub = Round(rim, "Hub", UiAnchor.Center, Vector2.Zero, 90, Key);
         Ui.Image(rim, "Spoke", UiAnchor.Center, Vector2.Zero, new(270, 22), Key);
         Ui.Image(rim, "TopMark", UiAnchor.Top, new(0, -18), new(16, 36), Accent);
@@ -180,8 +184,7 @@ public static class GameplayCanvasTemplates
         back.raycastTarget = false;
         var ringBack = Round(panel, "DriftRing", UiAnchor.Left, new(20, 0), 130, new Color(1f, 1f, 1f, 0.15f));
         ringBack.raycastTarget = false;
-        var fill = Ui.Fill(ringBack, "DriftWheelFillImage", UiAnchor.Center, Vector2.Zero, new(130, 130), DriftOn, FillMethod.Radial360, 0f);
-        fill.cornerRadius = 65f;
+        var fill = Ui.Fill(ringBack, "DriftWheelFillImage", UiAnchor.Center, Vector2.Zero, new(130, 130), Color.white, FillMethod.Radial360, 0f, sprite: Flat(DriftOn));
         var spin = Ui.Image(ringBack, "DriftFillImage", UiAnchor.Center, Vector2.Zero, new(100, 100), Color.white, WheelMark());
         spin.raycastTarget = false;
         var score = Ui.Text(panel, "TotalScoreText", "", UiAnchor.Left, new(170, 22), new(330, 80), 64, TextAnchor.MiddleLeft);

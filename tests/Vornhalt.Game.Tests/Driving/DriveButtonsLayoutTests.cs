@@ -1,3 +1,4 @@
+using Vornhalt.Engine.Scenes;
 using Vornhalt.Engine.Platform;
 using Vornhalt.Engine.UI;
 using Vornhalt.Game.Tests.Scenes;
@@ -91,5 +92,71 @@ public sealed class DriveButtonsLayoutTests : IDisposable
         Assert.True(d.CarExitButton!.activeSelf);
         Assert.True(d.EngineStartStopButton!.gameObject.activeInHierarchy);
         Assert.True(d.DriftButton.GetComponent<Button>()!.IsInteractable());
+    }
+}
+
+/// <summary>The mouse as a finger on the handheld's on-screen controls.</summary>
+public sealed class DriveButtonsTouchTests : IDisposable
+{
+    readonly GameTestHost host = new();
+    readonly DriveButtons d;
+
+    public DriveButtonsTouchTests()
+    {
+        PlayScenes.EnterCity(host, () => Device.isHandheld = true);
+        host.Host.RunSeconds(1.5f);
+        d = DriveButtons.Instance!;
+    }
+
+    public void Dispose()
+    {
+        Input.SetMouseButton(0, false);
+        host.Dispose();
+    }
+
+    static Vector2 Centre(Component c) => c.GetComponent<RectTransform>()!.screenRect.center;
+
+    void Press(Vector2 at)
+    {
+        Input.SetMousePosition(at);
+        host.Step(1);
+        Input.SetMouseButton(0, true);
+        host.Step(2);
+    }
+
+    [Fact]
+    public void Holding_the_gas_pedal_drives_and_letting_go_stops()
+    {
+        Press(Centre(d.gasButton!));
+        Assert.Equal(1f, DriveButtons.mobileInputs.throttle);
+        host.Host.RunSeconds(2f);
+        Assert.True(VehicleKit.playerVehicle!.speedKmh > 10f, $"{VehicleKit.playerVehicle.speedKmh} km/h");
+        Input.SetMouseButton(0, false);
+        host.Step(2);
+        Assert.Equal(0f, DriveButtons.mobileInputs.throttle);
+    }
+
+    [Theory]
+    [InlineData(SteeringMethod.Joystick)]
+    [InlineData(SteeringMethod.SteeringWheel)]
+    public void Dragging_the_joystick_or_the_wheel_to_the_right_steers_right_and_it_centres_when_let_go(SteeringMethod choice)
+    {
+        VehicleKit.settings!.mobileSteering = choice;
+        host.Step(2);
+        Component control = choice == SteeringMethod.Joystick ? d.joystick! : d.steeringWheel!;
+        var rect = control.GetComponent<RectTransform>()!.screenRect;
+        // The joystick from its centre to its right edge; the wheel from its top a quarter turn round.
+        var from = choice == SteeringMethod.Joystick ? rect.center : new Vector2(rect.center.X, rect.y + 4f);
+        var to = new Vector2(rect.xMax, rect.center.Y);
+        Press(from);
+        for (int i = 1; i <= 6; i++)
+        {
+            Input.SetMousePosition(Vector2.Lerp(from, to, i / 6f));
+            host.Step(1);
+        }
+        Assert.True(DriveButtons.mobileInputs.steering > 0.4f, $"steering {DriveButtons.mobileInputs.steering}");
+        Input.SetMouseButton(0, false);
+        host.Host.RunSeconds(1f);
+        Assert.Equal(0f, DriveButtons.mobileInputs.steering, 0.01f);
     }
 }

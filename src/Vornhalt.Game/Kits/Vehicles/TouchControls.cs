@@ -37,24 +37,32 @@ public sealed class TouchButton : Component
 /// </summary>
 public sealed class TouchSteeringWheel : Component, IPointerHandler, IDragHandler
 {
-    public float maxDegrees = 180f;
+    public float maxDegrees = 120f;
 
     /// <summary>Degrees per second the released wheel turns back.</summary>
     public float returnSpeed = 720f;
 
     [NonSerialized] float angle, pressAngle, grabAngle;
-    [NonSerialized] bool held;
+    [NonSerialized] bool pressed, dragging;
+
+    bool held => pressed || dragging;
 
     /// <summary>−1 (full left) to 1 (full right).</summary>
     public float input => isActiveAndEnabled ? Math.Clamp(angle / maxDegrees, -1f, 1f) : 0f;
 
     RectTransform? Rect => GetComponent<RectTransform>();
 
-    public void OnPointerDown(in PointerEvent e) => Grab(e.position);
+    public void OnPointerDown(in PointerEvent e)
+    {
+        if (!held) Grab(e.position);
+        pressed = true;
+    }
 
+    // A drag takes the press over (the press ends as it begins), so the wheel stays held through it.
     public void OnBeginDrag(in PointerEvent e)
     {
         if (!held) Grab(e.pressPosition);
+        dragging = true;
     }
 
     public void OnDrag(in PointerEvent e)
@@ -71,13 +79,12 @@ public sealed class TouchSteeringWheel : Component, IPointerHandler, IDragHandle
         Apply();
     }
 
-    public void OnEndDrag(in PointerEvent e) => held = false;
+    public void OnEndDrag(in PointerEvent e) => dragging = false;
 
-    public void OnPointerUp(in PointerEvent e) => held = false;
+    public void OnPointerUp(in PointerEvent e) => pressed = false;
 
     void Grab(Vector2 at)
     {
-        held = true;
         pressAngle = AngleAt(at);
         grabAngle = angle;
     }
@@ -99,7 +106,7 @@ public sealed class TouchSteeringWheel : Component, IPointerHandler, IDragHandle
 
     protected override void OnDisable()
     {
-        held = false;
+        pressed = dragging = false;
         angle = 0f;
         Apply();
     }
