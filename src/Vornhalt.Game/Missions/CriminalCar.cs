@@ -61,58 +61,19 @@ public sealed class CriminalCar : Component
     void Replan()
     {
         if (driver == null || network.Length == 0 || car == null || car.isDestroyed) return;
-        PlanFrom(NearestNode(transform.position));
+        PlanFrom(TrafficRoutes.NearestNode(network, transform.position));
         driver.SetWaypoints(route, loopRoute: false);
         driver.Flee(Pursuer() ?? transform, fleeSpeedKmh);
     }
 
-    /// <summary>A wander through the network from <paramref name="start"/>, taking a random turn at every junction.</summary>
-    void PlanFrom(int start)
-    {
-        route.Clear();
-        if ((uint)start >= (uint)network.Length) return;
-        int node = start;
-        for (int i = 0; i < routeLength; i++)
-        {
-            route.Add(network[node].Position);
-            var next = network[node].Next;
-            if (next == null || next.Length == 0) break;
-            node = next[Rand.Range(0, next.Length)];
-            if ((uint)node >= (uint)network.Length) break;
-        }
-    }
-
-    int NearestNode(Vector3 at)
-    {
-        int best = 0;
-        float bestD = float.MaxValue;
-        for (int i = 0; i < network.Length; i++)
-        {
-            float d = Vector3.DistanceSquared(network[i].Position, at);
-            if (d < bestD)
-            {
-                bestD = d;
-                best = i;
-            }
-        }
-        return best;
-    }
+    void PlanFrom(int start) => TrafficRoutes.Wander(network, start, routeLength, route);
 
     /// <summary>Rammed to destruction: off the chase list, the chase checked, a wreck in its place.</summary>
     public void DeathStep()
     {
         var missions = MissionsManager.Instance;
         if (missions != null && car != null && missions.currentEnemyCar.Remove(car)) missions.ChaseMissionUpdate();
-        Wreck(WreckTemplate);
+        MissionTemplates.LeaveWreck(transform, WreckTemplate);
         gameObject.SetActive(false);
-    }
-
-    /// <summary>A copy of <paramref name="wreck"/> at the car's pose, switched off and on so that its effects start afresh.</summary>
-    public void Wreck(GameObject? wreck)
-    {
-        if (wreck == null) return;
-        var copy = Instantiate(wreck, transform.position, transform.rotation, transform.parent);
-        copy.SetActive(false);
-        copy.SetActive(true);
     }
 }

@@ -26,7 +26,7 @@ public static class MissionSetup
             case MissionTypes.Rescue:
                 if (missions.ActiveRescueMissionProperties?.CompanionCar == null || missions.RescueMissionParticle == null)
                     return FreeDrive("the rescue has no ambulance or markers");
-                return FreeDrive("rescue missions are not ready to play");
+                return Rescue(missions, gameplay, ui);
             case MissionTypes.Shooting:
                 if (missions.ActiveShootingMissionProperties?.MissionPropertiesObject == null)
                     return FreeDrive("the shooting mission has no area with enemies");
@@ -93,6 +93,31 @@ public static class MissionSetup
             if (criminal != null && gameplay.TrafficSystem != null) criminal.Flee(gameplay.TrafficSystem.waypoints, NodeOf(at));
         }
         missions.ChaseMissionUpdate();
+        return true;
+    }
+
+    public const string RescueText = "Go to the location of <#00E4FF> ambulance </color>";
+
+    /// <summary>The ambulance waiting at a random rescue location, its start marker lit and its end marker dark.</summary>
+    static bool Rescue(MissionsManager missions, GameplayReferenceManager gameplay, MainUIManager ui)
+    {
+        var locations = gameplay.RescueLocations;
+        if (locations == null || locations.childCount == 0) return FreeDrive("the city has no rescue locations");
+        var job = locations.GetChild(Rand.Range(0, locations.childCount));
+        var at = job.Find("VehicleLocation");
+        var start = job.Find("TriggerParticleStartLocation");
+        var end = job.Find("TriggetParticleEndLocation");
+        if (at == null || start == null || end == null) return FreeDrive("rescue location \"" + job.name + "\" lacks its spots");
+        SetText(ui, RescueText);
+        var ambulance = VehicleKit.Spawn(missions.ActiveRescueMissionProperties!.CompanionCar, at.position, at.rotation,
+            registerAsPlayerVehicle: false, isControllable: false, isEngineRunning: true);
+        if (ambulance == null) return FreeDrive("the ambulance could not be made");
+        ambulance.transform.SetParent(gameplay.ActiveMissionParent, true);
+        gameplay.currentRescueCar = ambulance;
+        gameplay.RescueStartMarker = EngineObject.Instantiate(missions.RescueMissionParticle!, start.position, start.rotation, gameplay.ActiveMissionParent);
+        gameplay.RescueStartMarker.SetActive(true);
+        gameplay.RescueEndMarker = EngineObject.Instantiate(missions.RescueMissionParticle!, end.position, end.rotation, gameplay.ActiveMissionParent);
+        gameplay.RescueEndMarker.SetActive(false);
         return true;
     }
 

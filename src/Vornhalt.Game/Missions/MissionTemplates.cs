@@ -3,7 +3,7 @@ using Vornhalt.Engine.Rendering;
 
 namespace Vornhalt.Game.Missions;
 
-/// <summary>The templates the missions copy into the city: the coin of a coin run, the criminals' cars.</summary>
+/// <summary>The templates the missions copy into the city: the coin of a coin run, the criminals' cars, the ambulance and the rescue marker.</summary>
 public static class MissionTemplates
 {
     /// <summary>Reach of a coin's sensor, in metres: a car passing over its lane picks it up.</summary>
@@ -47,6 +47,7 @@ public static class MissionTemplates
     {
         missions.CoinsParticle = Coin();
         var byType = new Dictionary<int, GameObject>();
+        var ambulances = new Dictionary<int, GameObject>();
         foreach (var entry in missions.missionsData)
         {
             if (entry.ChaseMission is not { } chase) continue;
@@ -67,28 +68,97 @@ public static class MissionTemplates
             }
             chase.TargetCarToChase = [.. cars];
         }
+        missions.RescueMissionParticle = RescueMarker();
+        foreach (var entry in missions.missionsData)
+        {
+            if (entry.RescueMission is not { } rescue) continue;
+            int type = rescue.CompanionVehicleType;
+            if (!ambulances.TryGetValue(type, out var ambulance))
+            {
+                ambulance = AmbulanceTemplate(content, type);
+                if (ambulance == null) Log.Warning($"missions: rescue \"{rescue.MissionName}\" names traffic vehicle type {type} for its ambulance, which the content does not have");
+                else ambulances[type] = ambulance;
+            }
+            rescue.CompanionCar = ambulance;
+        }
     }
 
-    /// <summary>A traffic vehicle of <paramref name="type"/> with the kit's controller and computer driver, the criminal's part and its wreck.</summary>
+    /// <summary>A criminal's car of traffic <paramref name="type"/>: the computer-driven car with the criminal's part.</summary>
     static GameObject? CriminalCarTemplate(GameContent content, int type)
     {
+        var car = ComputerCar(content, type, "CriminalCar", CriminalHealth, out var wreck);
+        car?.AddComponent<CriminalCar>(c => c.WreckTemplate = wreck);
+        return car;
+    }
+
+    /// <summary>The ambulance of a rescue, of traffic <paramref name="type"/>.</summary>
+    static GameObject? AmbulanceTemplate(GameContent content, int type)
+    {
+        var car = ComputerCar(content, type, "Ambulance", AmbulanceHealth, out var wreck);
+        car?.AddComponent<RescueAmbulance>(a => a.WreckTemplate = wreck);
+        return car;
+    }
+
+    /// <summary>
+    /// A traffic vehicle of <paramref name="type"/> with the kit's controller (and <paramref name="health"/>),
+    /// the handling of the player car that replaces it, a computer driver, and its burnt wreck; null for an unknown type.
+    /// </summary>
+    static GameObject? ComputerCar(GameContent content, int type, string role, float health, out GameObject? wreck)
+    {
+        wreck = null;
         TrafficVehicleConfig? config = null;
         foreach (var t in content.TrafficVehicles)
             if (t.Id == type) config = t;
-        if (config == null) return null;
+        if (config == null || content.Cars.Count == 0) return null;
         var handling = (uint)config.DrivableCar < (uint)content.Cars.Count ? content.Cars[config.DrivableCar].Handling : content.Cars[0].Handling;
-        var car = GameObject.CreateTemplate("CriminalCar " + config.Name);
+        var car = GameObject.CreateTemplate(role + " " + config.Name);
         VehicleModel.Build(config.Body, false, car.transform);
         car.AddComponent<CarController>(c =>
         {
-            c.maxHealth = CriminalHealth;
-            c.health = CriminalHealth;
+            c.maxHealth = health;
+            c.health = health;
         });
         CarRig.AddDrivingParts(car, handling);
         car.AddComponent<VehicleAiDriver>(d => d.cornerGrip = 0.8f);
-        var wreck = GameObject.CreateTemplate("CriminalCar " + config.Name + " Wreck");
+        wreck = GameObject.CreateTemplate(role + " " + config.Name + " Wreck");
         WreckModel.Burn(VehicleModel.Build(config.Body, false, wreck.transform), seed: 104729 + type);
-        car.AddComponent<CriminalCar>(c => c.WreckTemplate = wreck);
         return car;
+    }
+
+    /// <summary>A copy of <paramref name="wreck"/> at <paramref name="at"/>'s pose, switched off and on so that its effects start afresh.</summary>
+    public static void LeaveWreck(Transform at, GameObject? wreck)
+    {
+        if (wreck == null) return;
+        var copy = EngineObject.Instantiate(wreck, at.position, at.rotation, at.parent);
+        copy.SetActive(false);
+        copy.SetActive(true);
+    }
+
+    /// <summary>Health of the ambulance: it survives a few knocks, not a demolition derby.</summary>
+    public const float AmbulanceHealth = 150f;
+
+    /// <summary>Reach of a rescue marker's sensor, in metres.</summary>
+    public const float MarkerReach = 5f;
+
+    static readonly Color MarkerGlow = new(0f, 0.89f, 1f, 0.45f);
+    static readonly Color MarkerRing = new(0f, 0.89f, 1f);
+
+    /// <summary>The rescue marker: a glowing cyan column over a ring on the road, on a sensor.</summary>
+    public static GameObject RescueMarker()
+    {
+        var marker = GameObject.CreateTemplate("RescueMissionParticle");
+        var column = Primitives.Create(PrimitiveType.Cylinder, "Column", MarkerGlow, marker.transform);
+        column.transform.localPosition = new Vector3(0f, 4f, 0f);
+        column.transform.localScale = new Vector3(MarkerReach * 1.4f, 4f, MarkerReach * 1.4f);
+        var ring = Primitives.Create(PrimitiveType.Cylinder, "Ring", MarkerRing, marker.transform);
+        ring.transform.localPosition = new Vector3(0f, 0.03f, 0f);
+        ring.transform.localScale = new Vector3(MarkerReach * 2f, 0.02f, MarkerReach * 2f);
+        marker.AddComponent<SphereCollider>(c =>
+        {
+            c.radius = MarkerReach;
+            c.isTrigger = true;
+        });
+        marker.AddComponent<RescueTrigger>();
+        return marker;
     }
 }

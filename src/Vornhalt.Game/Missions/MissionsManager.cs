@@ -157,4 +157,26 @@ public sealed partial class MissionsManager : Component
     /// <summary>The coin run's line of the HUD: collected over target.</summary>
     public static string CoinsText(int collected, int target) =>
         "Coins To Collect : <#00E4FF>" + collected.ToString() + "</color> / " + target.ToString();
+
+    /// <summary>
+    /// The rescue's end: a destroyed ambulance (health 0 or less, or gone) fails it; an ambulance
+    /// alive at the crime scene's marker completes it; anywhere else nothing happens yet.
+    /// </summary>
+    public void RescueMissionUpdate()
+    {
+        if (!IsRescueMission) return;
+        var gameplay = GameplayReferenceManager.Instance;
+        var ambulance = gameplay?.currentRescueCar;
+        if (ambulance == null || ambulance.health <= 0f)
+        {
+            GameManager.MissionFailed("Opss ! The Ambulance is Destroyed");
+            return;
+        }
+        var end = gameplay!.RescueEndMarker;
+        if (end == null) return;
+        var gap = ambulance.transform.position - end.transform.position;
+        gap.Y = 0f;
+        if (gap.Length() <= MissionTemplates.MarkerReach + 3f)
+            GameManager.MissionComplete("Congratulations ! You have guide the abmulance to the crime scene");
+    }
 }

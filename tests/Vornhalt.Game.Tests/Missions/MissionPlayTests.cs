@@ -134,4 +134,54 @@ public sealed class MissionPlayTests : IDisposable
         Assert.Equal("Crimnals to chase :  <#00E4FF>0</color>", ui.gameplayMissionDescriptionText!.text);
         AssertReachesCompletePanel();
     }
+
+    [Fact]
+    public void The_ambulance_met_at_its_marker_drives_to_the_scene_and_the_rescue_ends_only_when_it_is_there()
+    {
+        Accept(MissionTypes.Rescue);
+        var ambulance = city.currentRescueCar!;
+        var start = city.RescueStartMarker!;
+        var end = city.RescueEndMarker!;
+        Assert.Equal("Go to the location of <#00E4FF> ambulance </color>", ui.gameplayMissionDescriptionText!.text);
+        Assert.False(end.activeSelf);
+        Assert.False(ambulance.canControl);
+
+        DriveTo(start.transform.position);
+        Assert.False(start.activeSelf);
+        Assert.True(end.activeSelf);
+        Assert.True(ambulance.canControl);
+        Assert.Equal("Guide the <#00E4FF> ambulance </color> to the crime scene.", ui.gameplayMissionDescriptionText.text);
+        var from = ambulance.transform.position;
+        host.Host.RunSeconds(6f);
+        Assert.True(Vector3.Distance(from, ambulance.transform.position) > 10f, "the ambulance sets off");
+
+        // The player alone at the scene does not end the rescue.
+        DriveTo(end.transform.position);
+        Assert.False(GameManager.missionCompleteOnce);
+        Assert.True(end.activeSelf);
+
+        ambulance.transform.position = end.transform.position + new Vector3(2f, 0f, 0f);
+        host.Step(3);
+        Assert.False(end.activeSelf);
+        Assert.False(ambulance.engineRunning);
+        AssertReachesCompletePanel();
+    }
+
+    [Fact]
+    public void A_wrecked_ambulance_fails_the_rescue_and_a_dead_one_at_the_scene_does_not_complete_it()
+    {
+        Accept(MissionTypes.Rescue);
+        var ambulance = city.currentRescueCar!;
+        DriveTo(city.RescueStartMarker!.transform.position);
+        ambulance.Damage(ambulance.maxHealth);
+        Assert.Equal(0f, ambulance.health);
+        Assert.True(GameManager.missionFailedOnce);
+        Assert.False(ambulance.gameObject.activeSelf);
+
+        // The end marker reached afterwards changes nothing.
+        city.RescueEndMarker!.GetComponent<RescueTrigger>()!.Reached(city.ActivePlayer!);
+        Assert.False(GameManager.missionCompleteOnce);
+        host.Host.RunSeconds(8f);
+        Assert.True(ui.MissionFailedPanel!.activeSelf);
+    }
 }
