@@ -99,6 +99,24 @@ public sealed class DriftTests : IDisposable
     }
 
     [Fact]
+    public void In_a_drift_mission_the_label_counts_the_open_drift_and_the_paid_drift_goes_to_the_mission()
+    {
+        var missions = MissionsManager.Instance!;
+        var entry = Array.Find(missions.missionsData, m => m.currentMissionType == MissionTypes.Drift)!;
+        missions.SetActiveMission(entry);
+        GameManager.isInMission = GameManager.isMissionStart = true;
+        missions.currentDriftScore = 200f;
+        int target = (int)missions.ActiveTargetDriftScore;
+        var label = MainUIManager.Instance!.gameplayMissionDescriptionText!;
+
+        Slide(16);
+        Assert.Equal("Target :  <#00E4FF>700</color>  /  " + target, label.text);
+        Run(2.5f);
+        Assert.Equal(700f, missions.currentDriftScore, 0.01f);
+        Assert.Equal("Target :  <#00E4FF>700</color>  /  " + target, label.text);
+    }
+
+    [Fact]
     public void Leaving_drift_mode_on_and_starting_the_routine_again_never_scores_twice()
     {
         // Control changes and preset changes each ask for the routine; only one may run.
