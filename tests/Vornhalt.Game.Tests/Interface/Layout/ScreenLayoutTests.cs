@@ -45,8 +45,16 @@ public sealed class ScreenLayoutTests : IDisposable
         Manager.ProfileButtonFn();
         Settle();
         Check("profile", width, height);
+        // The widest name the field takes, shown on the profile card and in the menu's top bar.
+        Manager.PlayerNameInputField!.ActivateInputField();
+        Manager.PlayerNameInputField.text = "WWWWWWWWWWWWWWWWWWWW";
+        Manager.PlayerNameInputField.DeactivateInputField();
+        host.Step();
+        Assert.Equal("WWWWWWWWWWWWWWWWWWWW", PlayerPrefsClass.PlayerName);
+        Check("profile with a 20-letter name", width, height);
         Manager.ProfilePanelBackButtonFn();
         Settle();
+        Check("main menu with a 20-letter name", width, height);
 
         Manager.SettingButtonFn();
         Settle();
