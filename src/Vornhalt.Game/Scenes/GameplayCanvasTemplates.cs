@@ -177,7 +177,8 @@ public static class GameplayCanvasTemplates
 
     static (GameObject panel, RectTransform spin, Image fill, Text score, Text multiplier, Text coins, GameObject lost) DriftDisplay(Component parent)
     {
-        var panel = Ui.Rect(parent, "DriftObject", UiAnchor.Top, new(0, -150), new(520, 170));
+        // Below the HUD's mission timer and mission line, which a drift mission shows at the same time.
+        var panel = Ui.Rect(parent, "DriftObject", UiAnchor.Top, new(0, -300), new(520, 170));
         var back = Ui.Image(panel, "DriftBack", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.45f));
         back.rectTransform.Stretch();
         back.cornerRadius = 30f;
@@ -193,11 +194,11 @@ public static class GameplayCanvasTemplates
         multiplier.bold = true;
         panel.gameObject.SetActive(false);
 
-        var coins = Ui.Text(parent, "TotalCoinsEarnedText", "", UiAnchor.Top, new(0, -330), new(400, 70), 56, color: new Color(1f, 0.84f, 0.2f));
+        var coins = Ui.Text(parent, "TotalCoinsEarnedText", "", UiAnchor.Top, new(0, -430), new(400, 70), 56, color: new Color(1f, 0.84f, 0.2f));
         coins.bold = true;
         coins.gameObject.AddComponent<SelfHiding>();
         coins.gameObject.SetActive(false);
-        var lost = Ui.Image(parent, "DriftLostImage", UiAnchor.Top, new(0, -180), new(360, 90), new Color(0.85f, 0.15f, 0.15f, 0.85f));
+        var lost = Ui.Image(parent, "DriftLostImage", UiAnchor.Top, new(0, -320), new(360, 90), new Color(0.85f, 0.15f, 0.15f, 0.85f));
         lost.cornerRadius = 24f;
         lost.raycastTarget = false;
         Ui.Label(lost, "Text", "DRIFT END", 44).bold = true;
