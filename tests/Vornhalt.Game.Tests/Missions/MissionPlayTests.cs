@@ -1,3 +1,4 @@
+using Vornhalt.Engine.Scenes;
 using Vornhalt.Game.Tests.Scenes;
 
 namespace Vornhalt.Game.Tests.Missions;
@@ -183,5 +184,27 @@ public sealed class MissionPlayTests : IDisposable
         Assert.False(GameManager.missionCompleteOnce);
         host.Host.RunSeconds(8f);
         Assert.True(ui.MissionFailedPanel!.activeSelf);
+    }
+
+    [Fact]
+    public void The_arrow_points_the_way_to_the_mission_target_with_a_plain_distance_and_hides_without_a_mission()
+    {
+        var arrow = Mission2DArrowDirection.Instance!;
+        host.Host.RunSeconds(0.5f);
+        Assert.False(arrow.Arrow!.gameObject.activeInHierarchy);
+
+        Accept(MissionTypes.Rescue);
+        var marker = city.RescueStartMarker!.transform.position;
+        var car = city.CurrentActiveCar!;
+        foreach (var (yaw, expected) in new[] { (0f, 0f), (90f, 90f), (-90f, -90f) })
+        {
+            car.transform.SetPositionAndRotation(new Vector3(marker.X, car.transform.position.Y, marker.Z - 50f), MathUtil.Yaw(yaw));
+            host.Host.RunSeconds(0.5f);
+            Assert.True(arrow.Arrow.gameObject.activeInHierarchy);
+            Assert.Equal(city.RescueStartMarker.transform, arrow.target);
+            Assert.InRange(MathUtil.DeltaAngle(expected, arrow.Arrow.localRotation), -4f, 4f);
+            Assert.Equal((int)arrow.Distance + " m", arrow.DistanceText!.text);
+            Assert.InRange(arrow.Distance, 48f, 52f);
+        }
     }
 }

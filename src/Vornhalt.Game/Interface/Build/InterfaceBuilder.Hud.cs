@@ -41,6 +41,7 @@ public static partial class InterfaceBuilder
         ui.gameplayMissionDescription = description.gameObject;
         ui.gameplayMissionDescriptionText = Ui.Label(description, "gameplayMissionDescriptionText", "", 34, TextAnchor.MiddleCenter, UiKit.Ink, 12);
         ui.gameplayMissionDescription.SetActive(false);
+        MissionArrow(rt);
 
         var speed = Ui.Image(rt, "SpeedBg", UiAnchor.BottomRight, new(-60, 60), new(260, 260), BarBack);
         speed.cornerRadius = 130f;
@@ -65,6 +66,24 @@ public static partial class InterfaceBuilder
         UiKit.IconButton(rt, "GameplayGarageButton", Icons.Get(IconKind.Garage), UiAnchor.TopRight, new(-200, -50), 120f,
             static () => MainUIManager.Instance?.GameplayGarageButtonFn());
         return panel;
+    }
+
+    /// <summary>The direction arrow under the mission line, with its distance.</summary>
+    static void MissionArrow(RectTransform hud)
+    {
+        var holder = Ui.Rect(hud, "Mission2DArrowDirection", UiAnchor.Top, new(0, -300), new(160, 150));
+        var arrow = Ui.Image(holder, "Arrow", UiAnchor.Top, new(0, 0), new(96, 96), UiKit.Gold, Icons.Get(IconKind.ArrowUp));
+        arrow.raycastTarget = false;
+        arrow.preserveAspect = true;
+        var distance = Ui.Text(holder, "DistanceText", "", UiAnchor.Bottom, new(0, 0), new(220, 44), 32, TextAnchor.MiddleCenter, UiKit.Ink);
+        distance.raycastTarget = false;
+        arrow.gameObject.SetActive(false);
+        distance.gameObject.SetActive(false);
+        holder.gameObject.AddComponent<Mission2DArrowDirection>(a =>
+        {
+            a.Arrow = arrow.rectTransform;
+            a.DistanceText = distance;
+        });
     }
 
     static void OnClick(GameObject button, Action action) => button.GetComponent<Button>()!.onClick.AddListener(action);

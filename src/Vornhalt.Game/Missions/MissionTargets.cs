@@ -1,0 +1,61 @@
+namespace Vornhalt.Game.Missions;
+
+/// <summary>Where the running mission wants the player next: what the HUD arrow and the minimap point at.</summary>
+public static class MissionTargets
+{
+    /// <summary>
+    /// The nearest coin still out, the nearest criminal's car, the ambulance until it is met and
+    /// then the crime scene; the shooting area's centre. Null without a running mission.
+    /// </summary>
+    public static Transform? Pick(Transform? player)
+    {
+        var missions = MissionsManager.Instance;
+        var gameplay = GameplayReferenceManager.Instance;
+        if (missions == null || gameplay == null || player == null) return null;
+        var at = player.position;
+        if (missions.IsCollectCoinsMission) return NearestCoin(gameplay.ActiveMissionParent, at);
+        if (missions.IsChaseMission)
+        {
+            Transform? best = null;
+            float bestD = float.MaxValue;
+            foreach (var car in missions.currentEnemyCar)
+            {
+                if (car == null || !car.gameObject.activeInHierarchy) continue;
+                float d = Vector3.DistanceSquared(car.transform.position, at);
+                if (d < bestD)
+                {
+                    bestD = d;
+                    best = car.transform;
+                }
+            }
+            return best;
+        }
+        if (missions.IsRescueMission)
+        {
+            if (gameplay.RescueStartMarker != null && gameplay.RescueStartMarker.activeSelf) return gameplay.RescueStartMarker.transform;
+            if (gameplay.RescueEndMarker != null && gameplay.RescueEndMarker.activeSelf) return gameplay.RescueEndMarker.transform;
+            return null;
+        }
+        if (missions.IsShootingMission && gameplay.currentShootingMission != null) return gameplay.currentShootingMission.transform;
+        return null;
+    }
+
+    static Transform? NearestCoin(Transform? parent, Vector3 at)
+    {
+        if (parent == null) return null;
+        Transform? best = null;
+        float bestD = float.MaxValue;
+        for (int i = 0; i < parent.childCount; i++)
+        {
+            var c = parent.GetChild(i);
+            if (!c.gameObject.activeSelf || c.gameObject.GetComponent<CoinPickup>() == null) continue;
+            float d = Vector3.DistanceSquared(c.position, at);
+            if (d < bestD)
+            {
+                bestD = d;
+                best = c;
+            }
+        }
+        return best;
+    }
+}
