@@ -17,6 +17,8 @@ public static class CitySceneBuilder
     {
         var sun = Daylight.Apply();
         var layout = CityGenerator.Generate(CitySeed);
+        foreach (var fault in MissionPlaces.Check(GameContent.Current?.Missions ?? [], layout))
+            Log.Error("content: " + fault + "; that mission cannot be played in this city");
 
         VehicleKit.roadFinder = p => CityRoads.NearestLanePlace(layout, p);
         new GameObject("DrivingKeys").AddComponent<DrivingKeys>();
