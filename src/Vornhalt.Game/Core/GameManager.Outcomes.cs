@@ -92,15 +92,15 @@ public static partial class GameManager
 
     /// <summary>
     /// Puts a wreck where <paramref name="objectTrans"/> stands: a pooled traffic wreck for a
-    /// traffic car, otherwise a new copy of the selected car's wreck template.
+    /// traffic car, otherwise a new copy of the selected car's wreck template. Returns the wreck (null if none could be made).
     /// </summary>
-    public static void ExplodeVehicle(bool isTrafficCar, Transform objectTrans)
+    public static GameObject? ExplodeVehicle(bool isTrafficCar, Transform objectTrans)
     {
         GameObject? wreck;
         if (isTrafficCar)
         {
             var gameplay = GameplayReferenceManager.Instance;
-            if (gameplay == null || gameplay.trafficCarWreckPool == null) return;
+            if (gameplay == null || gameplay.trafficCarWreckPool == null) return null;
             wreck = gameplay.trafficCarWreckPool.Spawn(objectTrans.position, objectTrans.rotation);
         }
         else
@@ -110,7 +110,7 @@ public static partial class GameManager
             if (handler == null || (uint)car >= (uint)handler.PlayerDestroyedCar.Length || handler.PlayerDestroyedCar[car] == null)
             {
                 Log.Warning($"no wreck template for car {car}");
-                return;
+                return null;
             }
             wreck = EngineObject.Instantiate(handler.PlayerDestroyedCar[car]);
             wreck.SetActive(false);
@@ -118,6 +118,7 @@ public static partial class GameManager
             wreck.transform.rotation = objectTrans.rotation;
         }
         wreck?.SetActive(true);
+        return wreck;
     }
 
     static void PlayMusicHigh(bool isOtherSound)

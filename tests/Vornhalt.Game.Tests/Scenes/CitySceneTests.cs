@@ -1,4 +1,5 @@
 using Vornhalt.Engine.Physics;
+using Vornhalt.Engine.Platform;
 using Vornhalt.Engine.Rendering;
 using Vornhalt.Engine.Scenes;
 
@@ -114,10 +115,12 @@ public sealed class CitySceneTests : IDisposable
         Assert.Equal(pedestrians, city.Pedestrians!.activeSelf);
         var cars = city.TrafficSystem.vehicles;
         Assert.True(cars.Count >= CityCrowd.TrafficCars / 2);
-        Assert.All(cars, c => Assert.Equal(traffic, c.gameObject.activeInHierarchy));
+        // The pools hold more than the quality level lets out at once.
+        int quality = QualitySettings.GetQualityLevel();
+        Assert.Equal(traffic ? Math.Min(cars.Count, TrafficSystem.CarsFor(quality)) : 0, cars.Count(c => c.gameObject.activeInHierarchy));
         var people = city.Pedestrians.GetComponentsInChildren<Pedestrian>(includeInactive: true);
         Assert.True(people.Length >= CityCrowd.People / 2);
-        Assert.All(people, p => Assert.Equal(pedestrians, p.gameObject.activeInHierarchy));
+        Assert.Equal(pedestrians ? Math.Min(people.Length, PedestrianSystem.PeopleFor(quality)) : 0, people.Count(p => p.gameObject.activeInHierarchy));
         Assert.Same(city.VehicleCamera!.transform, city.TrafficSystem.referenceCamera);
     }
 

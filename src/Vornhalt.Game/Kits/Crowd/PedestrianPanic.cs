@@ -9,12 +9,17 @@ namespace Vornhalt.Game.Kits.Crowd;
 /// spent stops fleeing and ends the danger. So the more people there are, the sooner the panic
 /// is over: 50 pedestrians spend the 100 s in 2 s. Once the danger is over, everybody still
 /// running stops at their next step. A pedestrian that appears during a panic flees at once.
-/// While fleeing, the person runs straight away from where the alarm went off.
+/// While fleeing, the person runs straight away from where the alarm went off; one who is more
+/// than <see cref="CalmDistance"/> from the player goes back to walking (the budget still runs).
+/// The dead do not run.
 /// </summary>
 public sealed class PedestrianPanic : Component
 {
     /// <summary>Seconds of fleeing one alarm buys, shared by the whole crowd.</summary>
     public const float Budget = 100f;
+
+    /// <summary>Beyond this distance from the player a fleeing person walks again.</summary>
+    public const float CalmDistance = 10f;
 
     /// <summary>Running speed while fleeing, in metres per second.</summary>
     public float runSpeed = 4.5f;
@@ -51,15 +56,26 @@ public sealed class PedestrianPanic : Component
         }
         if (GameManager.LastBulletFireTime > 0f)
         {
-            fleeing = true;
             GameManager.LastBulletFireTime -= Time.fixedDeltaTime;
-            RunAway(Time.fixedDeltaTime);
+            person ??= GetComponent<Pedestrian>();
+            fleeing = (person == null || person.isStanding) && !FarFromPlayer();
+            if (fleeing) RunAway(Time.fixedDeltaTime);
         }
         else
         {
             fleeing = false;
             GameManager.isDanger = false;
         }
+    }
+
+    [NonSerialized] Pedestrian? person;
+
+    bool FarFromPlayer()
+    {
+        var player = GameplayReferenceManager.Instance?.ActivePlayer;
+        if (player == null) return false;
+        var d = player.position - transform.position;
+        return d.X * d.X + d.Z * d.Z > CalmDistance * CalmDistance;
     }
 
     void RunAway(float dt)

@@ -1,20 +1,82 @@
+using Vornhalt.Engine.Physics;
+
 namespace Vornhalt.Game.Kits.Traffic;
 
 /// <summary>
 /// The city's traffic: the waypoint network cars follow, the cars themselves (children of this
-/// object, so switching the system off hides them all) and the camera the traffic is kept around.
-/// Cars stand where they were placed until the traffic learns to drive.
+/// object, so switching the system off hides them all), the traffic lights and the camera the
+/// traffic is kept around. At every physics step it drives each car: the speed a car may go is
+/// the least of its cruising speed, what the turn ahead allows, what lets it stop at a red (or a
+/// yellow it can still stop for), and what keeps it clear of the car, the person or the player's
+/// car in its lane. A car held up by a stopped car swings out past it when the lane beside is
+/// clear, and sounds its horn when held up for long. Cars far from the camera are moved to a
+/// lane out of sight rather than destroyed; how many drive depends on the quality level.
 /// </summary>
 public sealed class TrafficSystem : Component
 {
+    /// <summary>The traffic of the scene (null when there is none).</summary>
+    public static TrafficSystem? Instance;
+
     /// <summary>The directed waypoint network.</summary>
     public TrafficNode[] waypoints = [];
 
-    /// <summary>The cars under the system's control.</summary>
+    /// <summary>The cars under the system's control (the pool: some may wait inactive).</summary>
     public List<TrafficVehicle> vehicles = new();
 
     /// <summary>Traffic lives around this transform (the player's camera).</summary>
     public Transform? referenceCamera;
+
+    /// <summary>The lights the stop lines obey.</summary>
+    public TrafficSignals? signals;
+
+    /// <summary>Cars out at once; negative: as many as the quality level asks for.</summary>
+    public int carLimit = -1;
+
+    /// <summary>Beyond this distance from the camera a car is moved to a lane out of sight.</summary>
+    public float recycleDistance = 170f;
+
+    /// <summary>A moved car is put at least this far from the camera.</summary>
+    public float respawnDistance = 70f;
+
+    /// <summary>Seed of the system's choices (which way at junctions, where recycled cars go).</summary>
+    public int seed = 11;
+
+    /// <summary>Cars following their lanes right now.</summary>
+    public int drivingCount { get; private set; }
+
+    /// <summary>Cars out at once at quality levels 0 to 5.</summary>
+    public static int CarsFor(int quality) => quality switch
+    {
+        <= 0 => 8,
+        1 => 12,
+        2 => 16,
+        3 => 22,
+        4 => 26,
+        _ => 30,
+    };
+
+    public const float TurnSpeed = 6f, Acceleration = 2.5f, Braking = 7f, PlannedBraking = 4.5f;
+    public const float CarGap = 2f, PersonGap = 3f, HonkAfter = 3f;
+
+    [NonSerialized] Random random = new(11);
+    [NonSerialized] int recycleCursor;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        random = new Random(seed);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void OnEnable()
+    {
+        Instance = this;
+        ApplyLimit();
+    }
 
     /// <summary>Switches the whole traffic on or off.</summary>
     public void Activate(bool active) => gameObject.SetActive(active);
@@ -22,11 +84,658 @@ public sealed class TrafficSystem : Component
     /// <summary>The camera traffic is kept around from now on.</summary>
     public void SetCamera(Transform? camera) => referenceCamera = camera;
 
-    /// <summary>Takes a car out of the traffic (the player took it over or it was wrecked); the object stays.</summary>
+    /// <summary>
+    /// Takes a car out of the traffic (the player took it over); the object stays. One time in
+    /// four-odd the moment plays in slow motion (<see cref="onVehicleRemoved"/>).
+    /// </summary>
     public void RemoveVehicle(TrafficVehicle? vehicle)
     {
         if (vehicle is null) return;
+        if (random.NextDouble() > 0.6) slowMotion?.Invoke(0.65f);
         vehicles.Remove(vehicle);
+        vehicle.state = TrafficCarState.Knocked;
         if (vehicle.transform.parent == transform) vehicle.transform.SetParent(null, true);
+        onVehicleRemoved?.Invoke(vehicle);
     }
+
+    /// <summary>Raised when a car leaves the traffic through <see cref="RemoveVehicle"/>.</summary>
+    public static event Action<TrafficVehicle>? onVehicleRemoved;
+
+    /// <summary>
+    /// The slow-motion effect on the on-foot player, with its strength: the on-foot controls set
+    /// it; taking over a traffic car and killing a pedestrian may start it.
+    /// </summary>
+    public static Action<float>? slowMotion;
+
+    /// <summary>Shows as many cars as <see cref="carLimit"/> or the quality level says; the rest wait in the pool.</summary>
+    public void ApplyLimit()
+    {
+        int limit = carLimit >= 0 ? carLimit : CarsFor(QualitySettings.GetQualityLevel());
+        for (int i = 0; i < vehicles.Count; i++)
+        {
+            var v = vehicles[i];
+            bool wanted = i < limit;
+            if (v.gameObject.activeSelf != wanted) v.gameObject.SetActive(wanted);
+        }
+    }
+
+    /// <summary>Puts a car on the graph at waypoint <paramref name="at"/>, driving.</summary>
+    public void Place(TrafficVehicle v, int at)
+    {
+        var node = waypoints[at];
+        v.placed = true;
+        v.fromWaypoint = at;
+        v.targetWaypoint = node.Next.Length > 0 ? node.Next[0] : at;
+        v.lanePosition = node.Position;
+        v.yaw = node.Heading;
+        v.speed = 0f;
+        v.laneShift = 0f;
+        v.blockedSeconds = 0f;
+        v.honking = false;
+        v.indicator = 0;
+        v.state = TrafficCarState.Driving;
+        v.stateSeconds = 0f;
+        v.pendingPush = Vector3.Zero;
+        v.pendingDamage = 0f;
+        if (v.health <= 0f) v.health = 100f;
+        ChooseExit(v);
+        var body = v.body;
+        if (body != null)
+        {
+            body.bodyType = RigidbodyType.Kinematic;
+            body.velocity = Vector3.Zero;
+            body.angularVelocity = 0f;
+            body.position = node.Position;
+            body.rotation = MathUtil.Yaw(node.Heading);
+        }
+        else
+        {
+            v.transform.position = node.Position;
+            v.transform.rotation = MathUtil.Yaw(node.Heading);
+        }
+        v.SetSolid(true);
+        v.looks?.SetVisible(true);
+    }
+
+    protected override void FixedUpdate()
+    {
+        float dt = Time.fixedDeltaTime;
+        if (dt <= 0f) return;
+        int driving = 0;
+        for (int i = 0; i < vehicles.Count; i++)
+        {
+            var v = vehicles[i];
+            if (!v.gameObject.activeInHierarchy) continue;
+            if (!v.placed)
+            {
+                if ((uint)v.fromWaypoint < (uint)waypoints.Length) Place(v, v.fromWaypoint);
+                else PlaceNear(v);
+                // Never start on top of another car.
+                if (PlacedCarNear(v.lanePosition, v)) TryMoveOutOfSight(v);
+            }
+            Step(v, i, dt);
+            if (v.state == TrafficCarState.Driving) driving++;
+            v.looks?.Show(v.state == TrafficCarState.Driving ? v.speed : (v.body?.speed ?? 0f), v.braking, v.indicator, dt);
+        }
+        drivingCount = driving;
+        RecycleOne();
+    }
+
+    void PlaceNear(TrafficVehicle v)
+    {
+        int best = 0;
+        float bestD = float.MaxValue;
+        var p = v.transform.position;
+        for (int i = 0; i < waypoints.Length; i++)
+        {
+            float d = Vector3.DistanceSquared(waypoints[i].Position, p);
+            if (d < bestD && !waypoints[i].InJunction)
+            {
+                bestD = d;
+                best = i;
+            }
+        }
+        if (waypoints.Length > 0) Place(v, best);
+    }
+
+    void Step(TrafficVehicle v, int index, float dt)
+    {
+        v.stateSeconds += dt;
+        if (v.pendingDamage > 0f && v.state != TrafficCarState.Wrecked)
+        {
+            v.health -= v.pendingDamage;
+            v.pendingDamage = 0f;
+            if (v.health <= 0f)
+            {
+                v.pendingPush = Vector3.Zero;
+                v.Explode();
+                return;
+            }
+        }
+        switch (v.state)
+        {
+            case TrafficCarState.Driving:
+                if (v.pendingPush.LengthSquared() > 0f)
+                {
+                    Knock(v);
+                    return;
+                }
+                Drive(v, index, dt);
+                break;
+            case TrafficCarState.Knocked:
+                v.pendingPush = Vector3.Zero;
+                v.braking = true;
+                v.indicator = 0;
+                if ((v.body == null || v.body.speed < 0.5f) && v.stateSeconds > 1.5f || v.stateSeconds > 6f) StartRecovery(v);
+                break;
+            case TrafficCarState.Recovering:
+                if (v.pendingPush.LengthSquared() > 0f)
+                {
+                    Knock(v);
+                    return;
+                }
+                Recover(v, dt);
+                break;
+            case TrafficCarState.Wrecked:
+                if (v.stateSeconds > 3f) TryMoveOutOfSight(v);
+                break;
+        }
+    }
+
+    void Knock(TrafficVehicle v)
+    {
+        var body = v.body;
+        if (body != null)
+        {
+            body.bodyType = RigidbodyType.Dynamic;
+            body.velocity = Pose.Direction(v.yaw) * v.speed + v.pendingPush;
+            body.angularVelocity = (random.NextSingle() - 0.5f) * 90f;
+        }
+        v.pendingPush = Vector3.Zero;
+        v.state = TrafficCarState.Knocked;
+        v.stateSeconds = 0f;
+        v.speed = 0f;
+        v.honking = false;
+    }
+
+    void StartRecovery(TrafficVehicle v)
+    {
+        // The nearest lane waypoint ahead of the car's heading, roughly the way it points.
+        var p = v.transform.position;
+        float yaw = v.body?.yaw ?? v.yaw;
+        int best = -1;
+        float bestD = float.MaxValue;
+        for (int i = 0; i < waypoints.Length; i++)
+        {
+            var w = waypoints[i];
+            if (w.InJunction || w.IsStopLine) continue;
+            float d = Vector3.DistanceSquared(w.Position, p);
+            if (d > bestD) continue;
+            if (MathF.Abs(MathUtil.DeltaAngle(yaw, w.Heading)) > 100f) d *= 2f;
+            if (d < bestD)
+            {
+                bestD = d;
+                best = i;
+            }
+        }
+        if (best < 0) return;
+        v.fromWaypoint = best;
+        v.targetWaypoint = waypoints[best].Next.Length > 0 ? waypoints[best].Next[0] : best;
+        v.state = TrafficCarState.Recovering;
+        v.stateSeconds = 0f;
+    }
+
+    void Recover(TrafficVehicle v, float dt)
+    {
+        var body = v.body;
+        var node = waypoints[v.fromWaypoint];
+        if (body == null || v.stateSeconds > 8f)
+        {
+            // Back on the lane, unless another car stands there: then somewhere out of sight.
+            if (PlacedCarNear(node.Position, v)) TryMoveOutOfSight(v);
+            else Place(v, v.fromWaypoint);
+            return;
+        }
+        if (PlacedCarNear(node.Position, v))
+        {
+            body.velocity = Vector3.Zero;
+            body.angularVelocity = 0f;
+            return;
+        }
+        var to = node.Position - body.position;
+        to.Y = 0f;
+        float d = to.Length();
+        float headingError = MathUtil.DeltaAngle(body.yaw, node.Heading);
+        if (d < 0.6f && MathF.Abs(headingError) < 12f)
+        {
+            Place(v, v.fromWaypoint);
+            return;
+        }
+        // Creep back at walking pace, turning to the lane's heading.
+        body.velocity = d > 1e-3f ? to / d * MathF.Min(3f, d * 2f) : Vector3.Zero;
+        body.angularVelocity = Math.Clamp(headingError * 2f, -60f, 60f);
+        v.braking = false;
+    }
+
+    void Drive(TrafficVehicle v, int index, float dt)
+    {
+        float limit = v.cruiseSpeed;
+        var from = waypoints[v.fromWaypoint];
+        var target = waypoints[v.targetWaypoint];
+        float turn = MathF.Abs(MathUtil.DeltaAngle(from.Heading, target.Heading));
+        if ((from.InJunction || from.IsStopLine || target.InJunction) && (turn > 15f || v.indicator != 0)) limit = MathF.Min(limit, TurnSpeed);
+        bool redAhead = false;
+        limit = MathF.Min(limit, StopLineLimit(v, ref redAhead));
+
+        // Turning left across the road: give way to what comes the other way into the junction.
+        if (!from.InJunction && !from.IsStopLine) limit = MathF.Min(limit, GiveWayLimit(v, index));
+        // Into a junction only with room on the far side, so that a queue never blocks it.
+        if (!from.InJunction && !from.IsStopLine) limit = MathF.Min(limit, ExitRoomLimit(v));
+        // Held up for long by other traffic (two cars waiting on each other in a junction): creep on through.
+        if (v.blockedSeconds > 5f && (from.InJunction || from.IsStopLine)) v.ignoreTrafficSeconds = 2.5f;
+        if (v.ignoreTrafficSeconds > 0f) v.ignoreTrafficSeconds -= dt;
+        float ahead = NearestAhead(v, index, out bool person, out TrafficVehicle? leader);
+        float keep = person ? PersonGap : CarGap;
+        float room = ahead - keep;
+        float obstacleLimit = room <= 0.05f ? 0f : MathF.Sqrt(2f * PlannedBraking * room);
+        if (obstacleLimit < limit)
+        {
+            limit = obstacleLimit;
+            if (limit < 0.5f && !redAhead) v.blockedSeconds += dt;
+        }
+        else v.blockedSeconds = 0f;
+        v.honking = v.blockedSeconds > HonkAfter;
+        Overtake(v, leader, dt);
+
+        float rate = limit > v.speed ? Acceleration : Braking;
+        v.speed = MathUtil.MoveTowards(v.speed, limit, rate * dt);
+        if (room <= 0f && !person) v.speed = MathF.Min(v.speed, 0.5f);
+        if (room <= -0.5f) v.speed = 0f;
+        v.braking = limit < v.speed + 0.3f && (v.speed > 0.1f || limit < 0.1f) && limit < v.cruiseSpeed - 0.5f;
+
+        Advance(v, v.speed * dt);
+        float toward = v.yaw;
+        var t = waypoints[v.targetWaypoint].Position - v.lanePosition;
+        t.Y = 0f;
+        if (t.LengthSquared() > 0.09f) toward = Pose.HeadingOf(t);
+        float turnRate = 40f + v.speed * 22f;
+        v.yaw += Math.Clamp(MathUtil.DeltaAngle(v.yaw, toward), -turnRate * dt, turnRate * dt);
+
+        var fwd = Pose.Direction(v.yaw);
+        var at = v.lanePosition + new Vector3(fwd.Z, 0f, -fwd.X) * v.laneShift;
+        var body = v.body;
+        if (body != null && body.isInWorld)
+        {
+            body.MovePosition(at);
+            body.MoveRotation(MathUtil.Yaw(v.yaw));
+        }
+        else
+        {
+            v.transform.position = at;
+            v.transform.rotation = MathUtil.Yaw(v.yaw);
+        }
+    }
+
+    /// <summary>The speed that still stops the car at a red (or at a yellow it can stop for) within reach.</summary>
+    float StopLineLimit(TrafficVehicle v, ref bool red)
+    {
+        if (signals == null) return float.PositiveInfinity;
+        int i = v.targetWaypoint;
+        float dist = Flat(waypoints[i].Position - v.lanePosition).Length();
+        float limit = float.PositiveInfinity;
+        for (int guard = 0; guard < 8 && dist < 60f; guard++)
+        {
+            var node = waypoints[i];
+            if (node.InJunction) break;
+            if (node.IsStopLine)
+            {
+                if (v.indicator != 0) limit = MathF.Sqrt(TurnSpeed * TurnSpeed + 2f * Acceleration * dist);
+                if (node.Signal < 0) break;
+                var aspect = signals.AspectOf(node.Signal);
+                if (aspect == SignalAspect.Green) break;
+                float stopAt = dist - v.length / 2f - 0.3f;
+                bool stop = aspect == SignalAspect.Red || stopAt > v.speed * v.speed / (2f * PlannedBraking);
+                if (stop)
+                {
+                    red = true;
+                    limit = MathF.Min(limit, stopAt <= 0.05f ? 0f : MathF.Sqrt(2f * PlannedBraking * stopAt));
+                }
+                break;
+            }
+            if (node.Next.Length == 0) break;
+            int next = node.Next[0];
+            dist += Flat(waypoints[next].Position - node.Position).Length();
+            i = next;
+        }
+        return limit;
+    }
+
+    static readonly float LaneHalfWidth = 2.3f;
+
+    /// <summary>Bumper-to-bumper distance to the nearest car, person or player's car in the lane ahead.</summary>
+    float NearestAhead(TrafficVehicle v, int index, out bool person, out TrafficVehicle? leader)
+    {
+        person = false;
+        leader = null;
+        var fwd = Pose.Direction(v.yaw);
+        var right = new Vector3(fwd.Z, 0f, -fwd.X);
+        var pos = v.lanePosition + right * v.laneShift;
+        float look = 10f + v.speed * v.speed / (2f * PlannedBraking) + v.speed;
+        float nearest = float.PositiveInfinity;
+        float half = v.length / 2f;
+
+        for (int k = 0; k < vehicles.Count; k++)
+        {
+            var o = vehicles[k];
+            if (k == index || v.ignoreTrafficSeconds > 0f || o.state == TrafficCarState.Wrecked || !o.gameObject.activeInHierarchy) continue;
+            var op = o.state == TrafficCarState.Driving ? o.lanePosition + Pose.Direction(o.yaw + 90f) * o.laneShift : o.transform.position;
+            var rel = op - pos;
+            float along = rel.X * fwd.X + rel.Z * fwd.Z;
+            if (along <= 0f || along > look + o.length) continue;
+            float side = rel.X * right.X + rel.Z * right.Z;
+            if (MathF.Abs(side) > LaneHalfWidth) continue;
+            float oYaw = o.state == TrafficCarState.Driving ? o.yaw : (o.body?.yaw ?? o.yaw);
+            float dh = MathF.Abs(MathUtil.DeltaAngle(v.yaw, oYaw));
+            if (dh > 35f && dh < 145f && o.state == TrafficCarState.Driving && Sees(o, pos) && index < k) continue; // both wait for each other: the first goes
+            float gap = along - half - o.length / 2f;
+            if (gap < nearest)
+            {
+                nearest = gap;
+                leader = o;
+            }
+        }
+
+        var player = VehicleKit.playerVehicle;
+        if (player != null && player.gameObject.activeInHierarchy)
+        {
+            var rel = player.transform.position - pos;
+            float along = rel.X * fwd.X + rel.Z * fwd.Z;
+            float side = rel.X * right.X + rel.Z * right.Z;
+            if (along > 0f && along < look + 5f && MathF.Abs(side) < LaneHalfWidth + 0.4f)
+            {
+                float gap = along - half - 2.4f;
+                if (gap < nearest)
+                {
+                    nearest = gap;
+                    leader = null;
+                }
+            }
+        }
+
+        var crowd = PedestrianSystem.Instance;
+        if (crowd != null && crowd.gameObject.activeInHierarchy)
+        {
+            var people = crowd.pedestrians;
+            for (int k = 0; k < people.Count; k++)
+            {
+                var p = people[k];
+                if (!p.isStanding || !p.gameObject.activeInHierarchy) continue;
+                var rel = p.transform.position - pos;
+                float along = rel.X * fwd.X + rel.Z * fwd.Z;
+                if (along <= 0f || along > look + 2f) continue;
+                // Where they are and where they will be by the time the car gets there.
+                float side = rel.X * right.X + rel.Z * right.Z;
+                float soon = MathF.Min(2.5f, along / MathF.Max(2f, v.speed));
+                float sideSoon = side + (p.velocity2D.X * right.X + p.velocity2D.Z * right.Z) * soon;
+                float reach = v.width / 2f + 1.1f;
+                if (MathF.Abs(side) > reach && (MathF.Abs(sideSoon) > reach || MathF.Sign(side) == MathF.Sign(sideSoon))) continue;
+                float gap = along - half - 0.3f;
+                if (gap < nearest)
+                {
+                    nearest = gap;
+                    person = true;
+                    leader = null;
+                }
+            }
+        }
+        return nearest;
+    }
+
+    /// <summary>
+    /// Junction manners at the stop line: wait while a car already in the junction crosses the way,
+    /// and, turning left, while a car comes the other way into it (of two opposite left turns the
+    /// first in the list goes first).
+    /// </summary>
+    float GiveWayLimit(TrafficVehicle v, int index)
+    {
+        int stop = StopLineAhead(v, out float dist);
+        if (stop < 0 || dist > 25f) return float.PositiveInfinity;
+        int junction = waypoints[stop].Junction;
+        for (int k = 0; k < vehicles.Count; k++)
+        {
+            var o = vehicles[k];
+            if (o == v || o.state != TrafficCarState.Driving || !o.gameObject.activeInHierarchy) continue;
+            var of = waypoints[o.fromWaypoint];
+            var ot = waypoints[o.targetWaypoint];
+            float dh = MathF.Abs(MathUtil.DeltaAngle(v.yaw, o.yaw));
+            bool inside = of.Junction == junction && (of.InJunction || of.IsStopLine && ot.InJunction);
+            if (inside && (dh > 30f && dh < 150f || dh >= 150f && (v.indicator < 0 || o.indicator < 0)))
+                return HoldAt(v, dist);
+            if (v.indicator >= 0 || dh < 150f || inside) continue;
+            // Oncoming and not yet in: does it come into this junction soon?
+            int its = StopLineAhead(o, out float itsDist);
+            if (its < 0 || waypoints[its].Junction != junction || itsDist > 30f) continue;
+            if (o.speed < 0.5f && itsDist < o.length / 2f + 1.5f && (o.indicator >= 0 || index > k)) continue; // waiting at its own line
+            if (o.indicator < 0 && index < k) continue;
+            return HoldAt(v, dist);
+        }
+        return float.PositiveInfinity;
+    }
+
+    float ExitRoomLimit(TrafficVehicle v)
+    {
+        int stop = StopLineAhead(v, out float dist);
+        if (stop < 0 || dist > 30f || waypoints[stop].Next.Length == 0) return float.PositiveInfinity;
+        int i = waypoints[stop].Next[v.exitChoice % waypoints[stop].Next.Length];
+        for (int guard = 0; guard < 8 && waypoints[i].InJunction && waypoints[i].Next.Length > 0; guard++) i = waypoints[i].Next[0];
+        var entry = waypoints[i];
+        var dir = Pose.Direction(entry.Heading);
+        for (int k = 0; k < vehicles.Count; k++)
+        {
+            var o = vehicles[k];
+            if (o == v || o.state == TrafficCarState.Wrecked || !o.gameObject.activeInHierarchy || o.speed > 3f && o.state == TrafficCarState.Driving) continue;
+            if (Blocks(o.transform.position, o.length, entry.Position, dir, v.length)) return HoldAt(v, dist);
+        }
+        var player = VehicleKit.playerVehicle;
+        if (player != null && player.gameObject.activeInHierarchy && Blocks(player.transform.position, 4.8f, entry.Position, dir, v.length)) return HoldAt(v, dist);
+        return float.PositiveInfinity;
+    }
+
+    static bool Blocks(Vector3 at, float length, Vector3 entry, Vector3 dir, float needed)
+    {
+        var rel = at - entry;
+        float along = rel.X * dir.X + rel.Z * dir.Z;
+        float side = rel.X * dir.Z - rel.Z * dir.X;
+        return MathF.Abs(side) < 2.5f && along > -length / 2f && along < needed + length / 2f + 2f;
+    }
+
+    static float HoldAt(TrafficVehicle v, float dist)
+    {
+        float stopAt = dist - v.length / 2f - 0.3f;
+        return stopAt <= 0.05f ? 0f : MathF.Sqrt(2f * PlannedBraking * stopAt);
+    }
+
+    int StopLineAhead(TrafficVehicle v, out float dist)
+    {
+        int i = v.targetWaypoint;
+        dist = Flat(waypoints[i].Position - v.lanePosition).Length();
+        for (int guard = 0; guard < 8 && dist < 60f; guard++)
+        {
+            var node = waypoints[i];
+            if (node.InJunction) return -1;
+            if (node.IsStopLine) return i;
+            if (node.Next.Length == 0) return -1;
+            int next = node.Next[0];
+            dist += Flat(waypoints[next].Position - node.Position).Length();
+            i = next;
+        }
+        return -1;
+    }
+
+    /// <summary>Whether car <paramref name="o"/> has the point in its lane ahead.</summary>
+    bool Sees(TrafficVehicle o, Vector3 point)
+    {
+        var fwd = Pose.Direction(o.yaw);
+        var rel = point - o.lanePosition;
+        float along = rel.X * fwd.X + rel.Z * fwd.Z;
+        float side = rel.X * fwd.Z - rel.Z * fwd.X;
+        float look = 10f + o.speed * o.speed / (2f * PlannedBraking) + o.speed;
+        return along > 0f && along < look + 5f && MathF.Abs(side) < LaneHalfWidth;
+    }
+
+    /// <summary>
+    /// Behind a car that stands still on open lane, swing out over the centre line and pass it
+    /// while nothing comes the other way; back into the lane once past.
+    /// </summary>
+    void Overtake(TrafficVehicle v, TrafficVehicle? leader, float dt)
+    {
+        const float Shift = -3.2f; // one lane to the left
+        bool wantOut = leader != null && v.blockedSeconds > 2f && (leader.state != TrafficCarState.Driving || leader.speed < 0.2f && leader.blockedSeconds > 2f)
+            && !waypoints[v.targetWaypoint].IsStopLine && !waypoints[v.targetWaypoint].InJunction && !OncomingNear(v);
+        float goal = wantOut || (v.laneShift < -0.1f && BesideSomething(v)) ? Shift : 0f;
+        v.laneShift = MathUtil.MoveTowards(v.laneShift, goal, 1.6f * dt);
+        if (wantOut) v.blockedSeconds = 0f;
+    }
+
+    bool OncomingNear(TrafficVehicle v)
+    {
+        var fwd = Pose.Direction(v.yaw);
+        for (int k = 0; k < vehicles.Count; k++)
+        {
+            var o = vehicles[k];
+            if (o == v || o.state == TrafficCarState.Wrecked || !o.gameObject.activeInHierarchy) continue;
+            var rel = o.lanePosition - v.lanePosition;
+            float along = rel.X * fwd.X + rel.Z * fwd.Z;
+            float side = rel.X * fwd.Z - rel.Z * fwd.X;
+            if (along > -5f && along < 45f && side < -1.5f && side > -8f) return true;
+        }
+        return false;
+    }
+
+    bool BesideSomething(TrafficVehicle v)
+    {
+        var fwd = Pose.Direction(v.yaw);
+        for (int k = 0; k < vehicles.Count; k++)
+        {
+            var o = vehicles[k];
+            if (o == v || !o.gameObject.activeInHierarchy || o.state == TrafficCarState.Wrecked) continue;
+            var rel = o.transform.position - v.lanePosition;
+            float along = rel.X * fwd.X + rel.Z * fwd.Z;
+            float side = rel.X * fwd.Z - rel.Z * fwd.X;
+            float reach = (o.length + v.length) / 2f;
+            if (along > -reach - 1f && along < reach + 2f && MathF.Abs(side) < 2f) return true;
+        }
+        return false;
+    }
+
+    void Advance(TrafficVehicle v, float move)
+    {
+        for (int guard = 0; guard < 8 && move > 0f; guard++)
+        {
+            var target = waypoints[v.targetWaypoint].Position;
+            var to = Flat(target - v.lanePosition);
+            float d = to.Length();
+            if (d > move)
+            {
+                v.lanePosition += to / d * move;
+                return;
+            }
+            v.lanePosition = new Vector3(target.X, v.lanePosition.Y, target.Z);
+            move -= d;
+            Arrive(v);
+        }
+    }
+
+    void Arrive(TrafficVehicle v)
+    {
+        int at = v.targetWaypoint;
+        var node = waypoints[at];
+        v.placed = true;
+        v.fromWaypoint = at;
+        if (node.Next.Length == 0) return;
+        v.targetWaypoint = node.IsStopLine ? node.Next[v.exitChoice % node.Next.Length] : node.Next[0];
+        if (!node.InJunction && !node.IsStopLine && v.indicator != 0 && !waypoints[v.targetWaypoint].InJunction) v.indicator = 0;
+        if (waypoints[v.targetWaypoint].IsStopLine) ChooseExit(v);
+        if (!node.InJunction && !waypoints[v.targetWaypoint].InJunction && !waypoints[v.targetWaypoint].IsStopLine) v.indicator = 0;
+    }
+
+    /// <summary>Picks the way at the next junction and sets the indicator for it.</summary>
+    void ChooseExit(TrafficVehicle v)
+    {
+        int i = v.targetWaypoint;
+        for (int guard = 0; guard < 64 && !waypoints[i].IsStopLine; guard++)
+        {
+            if (waypoints[i].Next.Length == 0 || waypoints[i].InJunction) return;
+            i = waypoints[i].Next[0];
+        }
+        var stop = waypoints[i];
+        if (!stop.IsStopLine || stop.Next.Length == 0) return;
+        v.exitChoice = random.Next(stop.Next.Length);
+        var first = waypoints[stop.Next[v.exitChoice]];
+        float turn = MathUtil.DeltaAngle(stop.Heading, first.Heading);
+        v.indicator = turn > 12f ? 1 : turn < -12f ? -1 : 0;
+    }
+
+    /// <summary>Moves one far car (in turn) to a lane out of sight.</summary>
+    void RecycleOne()
+    {
+        var cam = referenceCamera;
+        if (cam == null || vehicles.Count == 0) return;
+        recycleCursor = (recycleCursor + 1) % vehicles.Count;
+        var v = vehicles[recycleCursor];
+        if (!v.gameObject.activeInHierarchy || v.state == TrafficCarState.Wrecked) return;
+        if (Flat(v.transform.position - cam.position).Length() > recycleDistance) TryMoveOutOfSight(v);
+    }
+
+    /// <summary>Puts the car on a lane waypoint out of the camera's sight, clear of other cars; false if none was found.</summary>
+    public bool TryMoveOutOfSight(TrafficVehicle v)
+    {
+        var cam = referenceCamera;
+        if (cam == null || waypoints.Length == 0) return false;
+        var camPos = cam.position;
+        var camFwd = Flat(cam.forward);
+        for (int attempt = 0; attempt < 40; attempt++)
+        {
+            int i = random.Next(waypoints.Length);
+            var w = waypoints[i];
+            if (w.InJunction || w.IsStopLine) continue;
+            var rel = Flat(w.Position - camPos);
+            float d = rel.Length();
+            if (d < respawnDistance || d > recycleDistance - 10f) continue;
+            if (Vector3.Dot(rel, camFwd) > -0.2f * d && d < 150f) continue; // in view and not lost in the haze
+            if (CarNear(w.Position, 14f, v)) continue;
+            Place(v, i);
+            return true;
+        }
+        return false;
+    }
+
+    bool PlacedCarNear(Vector3 p, TrafficVehicle except)
+    {
+        for (int k = 0; k < vehicles.Count; k++)
+        {
+            var o = vehicles[k];
+            if (o == except || !o.placed || !o.gameObject.activeInHierarchy) continue;
+            float reach = (o.length + except.length) / 2f + 2f;
+            if (Flat(Where(o) - p).LengthSquared() < reach * reach) return true;
+        }
+        return false;
+    }
+
+    bool CarNear(Vector3 p, float radius, TrafficVehicle except)
+    {
+        for (int k = 0; k < vehicles.Count; k++)
+        {
+            var o = vehicles[k];
+            if (o == except || !o.gameObject.activeInHierarchy) continue;
+            if (Flat(Where(o) - p).LengthSquared() < radius * radius) return true;
+        }
+        var player = VehicleKit.playerVehicle;
+        return player != null && Flat(player.transform.position - p).LengthSquared() < 30f * 30f;
+    }
+
+    /// <summary>Where a car is now (a car's drawn pose trails its lane position by the physics interpolation).</summary>
+    static Vector3 Where(TrafficVehicle o) => o.placed && o.state == TrafficCarState.Driving ? o.lanePosition : o.transform.position;
+
+    static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }

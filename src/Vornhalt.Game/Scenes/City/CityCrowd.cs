@@ -1,3 +1,4 @@
+using Vornhalt.Engine.Physics;
 
 namespace Vornhalt.Game.Scenes.City;
 
@@ -20,10 +21,16 @@ public static class CityCrowd
         for (int i = 0; i < nodes.Length; i++)
         {
             var w = layout.Waypoints[i];
-            nodes[i] = new TrafficNode(w.Position, w.Heading, w.Next);
+            nodes[i] = new TrafficNode(w.Position, w.Heading, w.Next, w.Junction, w.IsStopLine);
         }
         var root = new GameObject("TrafficSystem");
-        var system = root.AddComponent<TrafficSystem>(t => t.waypoints = nodes);
+        var signals = Signals(layout, nodes, root.transform, seed);
+        var system = root.AddComponent<TrafficSystem>(t =>
+        {
+            t.waypoints = nodes;
+            t.signals = signals;
+            t.seed = seed;
+        });
         if (types.Count == 0)
         {
             Log.Warning("city: the content lists no traffic vehicle types; the streets stay empty");
@@ -36,8 +43,32 @@ public static class CityCrowd
             var type = types[k];
             templates[k] = GameObject.CreateTemplate("Traffic " + type.Name);
             templates[k].tag = "TrafficCar";
-            templates[k].AddComponent<TrafficVehicle>(v => v.ID = type.Id);
-            VehicleModel.Build(type.Body, policeLights: false, templates[k].transform);
+            var body = type.Body;
+            bool police = type.Name.Contains("police", StringComparison.OrdinalIgnoreCase) || body.Shape == "interceptor";
+            templates[k].AddComponent<Rigidbody>(b =>
+            {
+                b.bodyType = RigidbodyType.Kinematic;
+                b.mass = 1300f;
+                b.interpolate = true;
+                b.linearDamping = 1.2f;
+                b.angularDamping = 2f;
+            });
+            templates[k].AddComponent<BoxCollider>(c =>
+            {
+                c.size = new Vector3(body.Width, body.Height, body.Length);
+                c.friction = 0.4f;
+                c.restitution = 0.05f;
+            });
+            var model = VehicleModel.Build(body, policeLights: police, templates[k].transform);
+            TrafficLooks.AddIndicators(model.transform, body.Length, body.Width, body.Height);
+            templates[k].AddComponent<TrafficLooks>();
+            templates[k].AddComponent<TrafficVehicle>(v =>
+            {
+                v.ID = type.Id;
+                v.isPolice = police;
+                v.length = body.Length;
+                v.width = body.Width;
+            });
         }
 
         var random = new Random(seed);
@@ -52,7 +83,9 @@ public static class CityCrowd
             var car = EngineObject.Instantiate(templates[random.Next(templates.Length)], w.Position, w.Pose.Rotation, root.transform);
             car.name = "TrafficCar " + placed.Count;
             var vehicle = car.GetComponent<TrafficVehicle>()!;
+            vehicle.fromWaypoint = i;
             vehicle.targetWaypoint = w.Next.Length > 0 ? w.Next[0] : i;
+            vehicle.cruiseSpeed = 9.5f + (float)random.NextDouble() * 3f;
             system.vehicles.Add(vehicle);
             placed.Add(w.Position);
         }
@@ -64,15 +97,27 @@ public static class CityCrowd
     {
         var paths = new PedestrianPathNode[layout.PedestrianNodes.Count];
         for (int i = 0; i < paths.Length; i++) paths[i] = new PedestrianPathNode(layout.PedestrianNodes[i].Position, layout.PedestrianNodes[i].Links);
+        var crossings = new PedestrianCrossing[layout.Crossings.Count];
+        for (int c = 0; c < crossings.Length; c++)
+        {
+            var x = layout.Crossings[c];
+            crossings[c] = new PedestrianCrossing(x.NodeA, x.NodeB, x.Junction, layout.Segments[x.Segment].Axis == RoadAxis.X);
+        }
         var root = new GameObject("Pedestrians");
-        var system = root.AddComponent<PedestrianSystem>(p => p.paths = paths);
+        var system = root.AddComponent<PedestrianSystem>(p =>
+        {
+            p.paths = paths;
+            p.crossings = crossings;
+        });
 
         var outfits = new GameObject[CivilianOutfits];
         for (int k = 0; k < outfits.Length; k++)
         {
             outfits[k] = GameObject.CreateTemplate("Civilian " + k);
             outfits[k].AddComponent<Pedestrian>();
-            CharacterModel.Build(CharacterModel.Civilian(seed * 31 + k), outfits[k].transform, 1.65f + 0.05f * (k % 4));
+            // One outfit in eight is an officer on the beat.
+            var outfit = k == outfits.Length - 1 ? CharacterModel.Police(CharacterModel.SkinTone(seed + k)) : CharacterModel.Civilian(seed * 31 + k);
+            CharacterModel.Build(outfit, outfits[k].transform, 1.65f + 0.05f * (k % 4));
         }
 
         var random = new Random(seed + 1);
@@ -88,10 +133,27 @@ public static class CityCrowd
             if (NearAny(at, placed, 6f) || NearStart(layout, at, 6f)) continue;
             var person = EngineObject.Instantiate(outfits[placed.Count % outfits.Length], root.transform);
             person.name = "Pedestrian " + placed.Count;
-            system.Add(person, at, random.Next(360), i);
+            system.Add(person, at, random.Next(360), i, isPolice: placed.Count % outfits.Length == outfits.Length - 1);
             placed.Add(at);
         }
         return system;
+    }
+
+    /// <summary>The lights of every signalled junction, and the signal group of each stop line under them.</summary>
+    static TrafficSignals Signals(CityLayout layout, TrafficNode[] nodes, Transform parent, int seed)
+    {
+        var go = new GameObject("TrafficLights", parent);
+        var random = new Random(seed + 7);
+        var offsets = new float[layout.Junctions.Count];
+        for (int j = 0; j < offsets.Length; j++) offsets[j] = layout.Junctions[j].HasTrafficLights ? (float)random.NextDouble() * TrafficSignals.Cycle : float.NaN;
+        var signals = go.AddComponent<TrafficSignals>(s => s.offsets = offsets);
+        foreach (var spot in layout.TrafficLights)
+        {
+            int signal = TrafficSignals.SignalOf(spot.Junction, spot.Axis == RoadAxis.X);
+            nodes[spot.StopWaypoint] = nodes[spot.StopWaypoint] with { Signal = signal };
+            signals.AddLamp(signal, spot.Pose.Position + new Vector3(0f, layout.SidewalkTop + 3.7f, 0f), spot.Pose.Heading);
+        }
+        return signals;
     }
 
     static List<int> LaneWaypoints(CityLayout layout)

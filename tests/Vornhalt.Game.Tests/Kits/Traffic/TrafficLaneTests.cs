@@ -1,0 +1,140 @@
+using Vornhalt.Engine.Scenes;
+
+namespace Vornhalt.Game.Tests.Kits.Traffic;
+
+/// <summary>Traffic on a small fixture: one straight lane along +Z with a stop line under a light halfway.</summary>
+public sealed class TrafficLaneTests : IDisposable
+{
+    readonly GameTestHost host = new(bare: true);
+    readonly TrafficSystem system;
+    readonly TrafficSignals signals;
+    const int StopLine = 10; // at z = 100
+
+    public TrafficLaneTests()
+    {
+        var nodes = new TrafficNode[21];
+        for (int i = 0; i < nodes.Length; i++)
+            nodes[i] = new TrafficNode(new Vector3(0f, 0f, i * 10f), 0f, i + 1 < nodes.Length ? [i + 1] : [], IsStopLine: i == StopLine, Junction: i == StopLine ? 0 : -1,
+                Signal: i == StopLine ? TrafficSignals.SignalOf(0, alongX: false) : -1);
+        var root = new GameObject("TrafficSystem");
+        signals = new GameObject("Lights", root.transform).AddComponent<TrafficSignals>(s => s.offsets = [0f]);
+        system = root.AddComponent<TrafficSystem>(t =>
+        {
+            t.waypoints = nodes;
+            t.signals = signals;
+            t.carLimit = 10;
+        });
+    }
+
+    public void Dispose() => host.Dispose();
+
+    TrafficVehicle Car(int at, float cruise)
+    {
+        var car = new GameObject("Car " + system.vehicles.Count, system.transform).AddComponent<TrafficVehicle>(v => v.cruiseSpeed = cruise);
+        system.vehicles.Add(car);
+        system.Place(car, at);
+        return car;
+    }
+
+    static float Z(TrafficVehicle v) => v.transform.position.Z;
+
+    [Fact]
+    public void The_second_car_on_a_lane_stops_behind_the_first_and_never_closes_in()
+    {
+        signals.offsets = [float.NaN]; // no lights: only the car ahead holds it up
+        var first = Car(4, cruise: 0f);
+        var second = Car(0, cruise: 12f);
+        float closest = float.MaxValue;
+        for (int frame = 0; frame < 30 * 20; frame++)
+        {
+            host.Step();
+            closest = MathF.Min(closest, Z(first) - Z(second) - (first.length + second.length) / 2f);
+        }
+        Assert.Equal(0f, second.speed, 0.05f);
+        Assert.True(second.braking);
+        Assert.InRange(closest, TrafficSystem.CarGap - 0.6f, TrafficSystem.CarGap + 2f);
+        Assert.InRange(Z(first), 39.9f, 40.1f);
+    }
+
+    [Fact]
+    public void A_car_waits_at_the_red_before_the_stop_line_and_drives_on_at_green()
+    {
+        // The lane runs along Z: its group has red while the X group's green and yellow last.
+        Assert.Equal(SignalAspect.Red, signals.AspectOf(TrafficSignals.SignalOf(0, alongX: false)));
+        var car = Car(5, cruise: 12f);
+        host.Host.RunSeconds(TrafficSignals.GreenSeconds + 1f);
+        Assert.Equal(SignalAspect.Red, signals.AspectOf(TrafficSignals.SignalOf(0, alongX: false)));
+        Assert.Equal(0f, car.speed, 0.05f);
+        float front = Z(car) + car.length / 2f;
+        Assert.InRange(front, 98f, 100f);
+
+        host.Host.RunSeconds(TrafficSignals.YellowSeconds + TrafficSignals.AllRedSeconds + 0.5f);
+        Assert.Equal(SignalAspect.Green, signals.AspectOf(TrafficSignals.SignalOf(0, alongX: false)));
+        host.Host.RunSeconds(4f);
+        Assert.True(Z(car) > 102f, $"the car is still at {Z(car)}");
+    }
+
+    [Fact]
+    public void The_lights_cycle_green_yellow_red_and_the_cross_road_is_red_while_one_is_green()
+    {
+        int x = TrafficSignals.SignalOf(0, alongX: true), z = TrafficSignals.SignalOf(0, alongX: false);
+        (float t, SignalAspect ax, SignalAspect az)[] cases =
+        [
+            (1f, SignalAspect.Green, SignalAspect.Red),
+            (TrafficSignals.GreenSeconds + 1f, SignalAspect.Yellow, SignalAspect.Red),
+            (TrafficSignals.GreenSeconds + TrafficSignals.YellowSeconds + 0.5f, SignalAspect.Red, SignalAspect.Red),
+            (TrafficSignals.Cycle / 2f + 1f, SignalAspect.Red, SignalAspect.Green),
+            (TrafficSignals.Cycle + 1f, SignalAspect.Green, SignalAspect.Red),
+        ];
+        foreach (var (t, ax, az) in cases)
+        {
+            signals.clock = t;
+            Assert.Equal((ax, az), (signals.AspectOf(x), signals.AspectOf(z)));
+            Assert.Equal(az == SignalAspect.Red, signals.MayCross(0, roadAlongX: false));
+        }
+    }
+
+    [Fact]
+    public void A_person_stepping_onto_the_lane_in_front_of_a_moving_car_is_not_run_over()
+    {
+        signals.offsets = [float.NaN];
+        var crowd = new GameObject("Pedestrians").AddComponent<PedestrianSystem>(p =>
+        {
+            p.paths = [new(new Vector3(-8f, 0f, 60f), [1]), new(new Vector3(8f, 0f, 60f), [0])];
+            p.peopleLimit = 5;
+        });
+        var person = crowd.Add(new GameObject("Walker"), new Vector3(-8f, 0f, 60f), 90f, node: 0);
+        person.nextNode = 1;
+        person.walkSpeed = 1.3f;
+        host.Step();
+        // Timed so that the walker steps into the lane about when the car would be there.
+        var car = Car(0, cruise: 12f);
+        car.speed = 12f;
+        float closest = float.MaxValue;
+        for (int frame = 0; frame < 30 * 25; frame++)
+        {
+            host.Step();
+            var rel = person.transform.position - car.transform.position;
+            if (MathF.Abs(rel.X) < car.width / 2f + 0.3f && rel.Z > -car.length / 2f) closest = MathF.Min(closest, rel.Z - car.length / 2f);
+        }
+        Assert.True(person.isStanding);
+        Assert.True(closest > 0.5f, $"the car came to {closest} m of the person");
+        Assert.True(Z(car) > 70f, "the car never drove on once the way was clear");
+    }
+
+    [Fact]
+    public void A_knock_from_a_free_body_throws_the_car_off_its_lane_and_it_comes_back_to_drive()
+    {
+        signals.offsets = [float.NaN];
+        var car = Car(2, cruise: 8f);
+        host.Step();
+        car.pendingPush = new Vector3(4f, 0f, 0f);
+        host.Step();
+        Assert.Equal(TrafficCarState.Knocked, car.state);
+        Assert.Equal(0, system.drivingCount);
+        host.Host.RunSeconds(12f);
+        Assert.Equal(TrafficCarState.Driving, car.state);
+        Assert.Equal(0f, car.transform.position.X, 0.3f);
+        Assert.Equal(1, system.drivingCount);
+    }
+}
