@@ -3,7 +3,8 @@ using Vornhalt.Bench;
 // With no arguments: prints the performance figures as a table (figure, budget, measured).
 // "sheets [DIR]": writes contact sheets of the generated art to DIR (default: a temporary folder).
 // "memory": only the resident-memory figures; "bare-window": the bare raylib window they measure beside the game;
-// "window": only the window frames (the city, the effects setting on against off, the station).
+// "window": only the window frames (the city, the effects setting on against off, the station);
+// "city": only the headless city frame with traffic and pedestrians.
 if (args.Length > 0 && args[0] == "bare-window") return MemoryBench.BareWindow();
 if (args.Length > 0 && args[0] == "sheets")
     return ContactSheets.Write(args.Length > 1 ? args[1] : Path.Combine(Path.GetTempPath(), "vornhalt-art"), GameBoot.FindContentDir());
@@ -17,9 +18,14 @@ if (args.Length > 0 && args[0] == "window")
     BenchTable.Print(WindowFrameBench.Run());
     return 0;
 }
+if (args.Length > 0 && args[0] == "city")
+{
+    BenchTable.Print(CityFrameBench.Run().ToList());
+    return 0;
+}
 if (args.Length > 0)
 {
-    Console.Error.WriteLine("usage: Vornhalt.Bench [sheets [DIR] | bare-window | memory | window]");
+    Console.Error.WriteLine("usage: Vornhalt.Bench [sheets [DIR] | bare-window | memory | window | city]");
     return 2;
 }
 
@@ -27,6 +33,7 @@ var rows = new List<BenchRow>();
 // The start first, while nothing of the game has been compiled yet.
 rows.AddRange(StartupBench.Run());
 rows.AddRange(EngineFrameBench.Run());
+rows.AddRange(CityFrameBench.Run());
 rows.AddRange(WindowFrameBench.Run());
 rows.AddRange(MemoryBench.Run());
 BenchTable.Print(rows);

@@ -47,7 +47,7 @@ public static class StartupBench
     }
 
     /// <summary>Whether the menu can be used now: the garage scene, its start panel up, no loading screen.</summary>
-    static bool MenuReady() =>
+    internal static bool MenuReady() =>
         SceneManager.GetActiveScene().name == GameManager.GarageSceneName
         && GameObject.Find("StartPanel") is not null
         && !LoadingScreen.IsLoading;

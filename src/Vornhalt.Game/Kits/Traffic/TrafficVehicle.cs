@@ -62,7 +62,7 @@ public sealed class TrafficVehicle : Component
     public const float DamageFromSpeed = 8f, DamagePerSpeed = 6f;
 
     /// <summary>Relative speed of a knock that throws the car off its lane.</summary>
-    public const float KnockSpeed = 1.5f;
+    public const float KnockSpeed = 0.3f;
 
     [NonSerialized] internal bool placed;
     [NonSerialized] internal float ignoreTrafficSeconds;
