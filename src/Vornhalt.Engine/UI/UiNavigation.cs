@@ -52,6 +52,13 @@ public static class UiNavigation
     }
 
     /// <summary>
+    /// Set by the game while it is being played (the driving HUD on top): the arrows, the d-pad,
+    /// the stick, Enter and A belong to the game then, so they neither move the focus nor press a
+    /// button; Escape and B still run <see cref="back"/> (the game's pause).
+    /// </summary>
+    public static bool inPlay;
+
+    /// <summary>
     /// What Escape or the pad's B does: the game closes its top panel or goes back a screen.
     /// Return false when there was nothing to go back from.
     /// </summary>
@@ -70,6 +77,7 @@ public static class UiNavigation
         focusedElement = null;
         focusVisible = false;
         back = null;
+        inPlay = false;
         heldDirection = -1;
     }
 
@@ -91,12 +99,18 @@ public static class UiNavigation
         }
         // The focused element went away or was covered (a new panel, a prompt): the keyboard
         // user lands on the first element of what is in front now.
-        if (focusVisible && (focused is not { } f || !IsReachable(f))) FocusFirst();
+        if (focusVisible && !inPlay && (focused is not { } f || !IsReachable(f))) FocusFirst();
 
         if (Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.East))
         {
             focusVisible = focused is not null;
             if (back is not null && back()) backFrame = Time.frameCount;
+            return;
+        }
+        if (inPlay)
+        {
+            focusVisible = false;
+            heldDirection = -1;
             return;
         }
         if (Input.GetKeyDown(Key.Enter) || Input.GetPadButtonDown(PadButton.South))

@@ -54,10 +54,17 @@ public sealed partial class MainUIManager
     /// <summary>The gamepad's start button pauses the drive and resumes it, as Escape does.</summary>
     protected override void Update()
     {
+        // While the drive's HUD is on top the keys and the pad drive the car, not the focus.
+        UiNavigation.inPlay = DrivingHudOnTop();
         if (!Input.GetPadButtonDown(PadButton.Start) || AdOnScreen != null) return;
         if (Open(PausePanel)) ResumeButtonFn();
         else if (Open(GameplayPanel) && GameplayReferenceManager.Instance != null) PauseButtonFn();
     }
+
+    /// <summary>The HUD is the panel shown and no prompt or ad is over it.</summary>
+    bool DrivingHudOnTop() =>
+        currentPanel == GameplayPanel && Open(GameplayPanel) && AdOnScreen == null
+        && !Open(ConsentPanel) && !Open(RateUsPanel) && !Open(ReadyToUnlockCarPanel);
 
     /// <summary>The full-screen ad on screen (it keeps the keys while it is up), or null.</summary>
     static AdScreen? AdOnScreen => AdsManager.instance is { adScreen: { IsShowing: true } ad } ? ad : null;

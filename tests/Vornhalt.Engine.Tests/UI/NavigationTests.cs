@@ -181,4 +181,23 @@ public class NavigationTests
         Assert.Equal("x", field.text);
         Assert.Equal(0, backs);
     }
+
+    [Fact]
+    public void In_play_the_arrows_and_A_belong_to_the_game_but_Escape_still_goes_back()
+    {
+        using var g = new Grid();
+        int backs = 0;
+        UiNavigation.back = () => { backs++; return true; };
+        UiNavigation.inPlay = true;
+        foreach (var key in new[] { Key.Down, Key.Right, Key.Tab, Key.Enter }) g.Tap(key);
+        g.Pad(PadButton.South);
+        Assert.Null(UiNavigation.shownFocus);
+        Assert.All(g.Presses.Values, n => Assert.Equal(0, n));
+        g.Tap(Key.Escape);
+        Assert.Equal(1, backs);
+
+        UiNavigation.inPlay = false;
+        g.Tap(Key.Down);
+        Assert.Equal("a1", g.Focused);
+    }
 }

@@ -84,4 +84,27 @@ public sealed class KeyboardMenuTests : IDisposable
         var reachable = UiNavigation.Reachable().Select(c => c.name).ToList();
         Assert.Equal(["Star1", "Star2", "Star3", "Star4", "Star5", "RateUsLaterButton"], reachable);
     }
+
+    [Fact]
+    public void Driving_keys_and_the_pads_A_drive_the_car_not_the_HUDs_buttons_and_Escape_pauses()
+    {
+        Scenes.PlayScenes.EnterCity(host);
+        Manager.CloseReadyToUnlockCarPanelFn();
+        host.Host.RunSeconds(SwitchSeconds);
+        int before = Events(host).Count;
+        foreach (var key in new[] { Key.Down, Key.Left, Key.Enter, Key.Up, Key.Enter }) host.Tap(key);
+        Input.SetPadButton(PadButton.South, true);
+        host.Step();
+        Input.SetPadButton(PadButton.South, false);
+        host.Step();
+        Assert.Null(UiNavigation.shownFocus);
+        Assert.Empty(Events(host).Skip(before));
+
+        host.Tap(Key.Escape);
+        host.Host.RunSeconds(SwitchSeconds);
+        Assert.True(Manager.PausePanel!.activeSelf);
+        // The pause menu is a menu again: the keys move the focus there.
+        host.Tap(Key.Down);
+        Assert.NotNull(UiNavigation.shownFocus);
+    }
 }
