@@ -55,7 +55,7 @@ public sealed class Mission2DArrowDirection : Component
         if (target == null || CurrentPlayerCenterPivot == null)
         {
             if (Arrow.gameObject.activeSelf) Arrow.gameObject.SetActive(false);
-            if (DistanceText != null && DistanceText.gameObject.activeSelf) DistanceText.gameObject.SetActive(false);
+            if (DistanceText != null) ShowDistance(false);
             return;
         }
         if (!Arrow.gameObject.activeSelf) Arrow.gameObject.SetActive(true);
@@ -64,7 +64,7 @@ public sealed class Mission2DArrowDirection : Component
         to.Y = 0f;
         if (DistanceText != null)
         {
-            if (!DistanceText.gameObject.activeSelf) DistanceText.gameObject.SetActive(true);
+            ShowDistance(true);
             Distance = Vector3.Distance(from, target.position);
             int metres = (int)Distance;
             if (metres != shownMetres)
@@ -74,6 +74,13 @@ public sealed class Mission2DArrowDirection : Component
             }
         }
         Arrow.localRotation = -RelativeBearing(CurrentPlayerCenterPivot.forward, to);
+    }
+
+    /// <summary>The distance and the plate it sits on (its parent, when it has one inside the arrow's holder).</summary>
+    void ShowDistance(bool show)
+    {
+        var shown = DistanceText!.transform.parent is { } p && p != transform ? p.gameObject : DistanceText.gameObject;
+        if (shown.activeSelf != show) shown.SetActive(show);
     }
 
     /// <summary>Degrees from the way the player faces to <paramref name="to"/>, positive to the right.</summary>

@@ -71,14 +71,18 @@ public static partial class InterfaceBuilder
     /// <summary>The direction arrow under the mission line, with its distance.</summary>
     static void MissionArrow(RectTransform hud)
     {
-        var holder = Ui.Rect(hud, "Mission2DArrowDirection", UiAnchor.Top, new(0, -300), new(160, 150));
+        // Clear of the mission line above it (which ends 249 units below the top).
+        var holder = Ui.Rect(hud, "Mission2DArrowDirection", UiAnchor.Top, new(0, -350), new(160, 160));
         var arrow = Ui.Image(holder, "Arrow", UiAnchor.Top, new(0, 0), new(96, 96), UiKit.Gold, Icons.Get(IconKind.ArrowUp));
         arrow.raycastTarget = false;
         arrow.preserveAspect = true;
-        var distance = Ui.Text(holder, "DistanceText", "", UiAnchor.Bottom, new(0, 0), new(220, 44), 32, TextAnchor.MiddleCenter, UiKit.Ink);
+        var plate = Ui.Image(holder, "DistancePlate", UiAnchor.Bottom, new(0, 0), new(180, 50), BarBack);
+        plate.cornerRadius = 12f;
+        plate.raycastTarget = false;
+        var distance = Ui.Label(plate, "DistanceText", "", 32, TextAnchor.MiddleCenter, UiKit.Ink);
         distance.raycastTarget = false;
         arrow.gameObject.SetActive(false);
-        distance.gameObject.SetActive(false);
+        plate.gameObject.SetActive(false);
         holder.gameObject.AddComponent<Mission2DArrowDirection>(a =>
         {
             a.Arrow = arrow.rectTransform;
