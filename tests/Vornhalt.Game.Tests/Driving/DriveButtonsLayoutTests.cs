@@ -125,12 +125,15 @@ public sealed class DriveButtonsTouchTests : IDisposable
     }
 
     [Fact]
-    public void Holding_the_gas_pedal_drives_and_letting_go_stops()
+    public void Holding_the_gas_pedal_drives_while_the_keys_steer_and_letting_go_stops()
     {
         Press(Centre(d.gasButton!));
         Assert.Equal(1f, DriveButtons.mobileInputs.throttle);
+        Input.SetKey(Key.D, true);
         host.Host.RunSeconds(2f);
         Assert.True(VehicleKit.playerVehicle!.speedKmh > 10f, $"{VehicleKit.playerVehicle.speedKmh} km/h");
+        Assert.True(VehicleKit.playerVehicle.carPhysics!.steering > 0.5f, "the keys steer beside the on-screen pedal");
+        Input.SetKey(Key.D, false);
         Input.SetMouseButton(0, false);
         host.Step(2);
         Assert.Equal(0f, DriveButtons.mobileInputs.throttle);

@@ -3,7 +3,7 @@ namespace Vornhalt.Game.Kits.Vehicles;
 /// <summary>
 /// The player's driving input, read once per physics step from the engine's input state: keys
 /// (steering ramped towards full lock and back to centre faster than it winds in), the gamepad
-/// (stick dead zone and response curve, pedals with their own dead zone) or, while the on-screen
+/// (stick dead zone and response curve, pedals with their own dead zone) and, while the on-screen
 /// controller is on, the shared record the driving buttons write.
 /// </summary>
 public static class PlayerCarInput
@@ -19,19 +19,13 @@ public static class PlayerCarInput
     /// <summary>The shared on-screen record, when the on-screen controller drives.</summary>
     public static VehicleInputs? mobile;
 
-    /// <summary>Fills <paramref name="into"/> for a step of <paramref name="dt"/> seconds.</summary>
+    /// <summary>
+    /// Fills <paramref name="into"/> for a step of <paramref name="dt"/> seconds. While the
+    /// on-screen controller is on, its record joins the keys and the pad (the stronger of each
+    /// wins), so one mouse "finger" on a pedal can steer with the keys.
+    /// </summary>
     public static void Read(VehicleInputs into, float dt)
     {
-        var settings = VehicleKit.settings;
-        if (settings != null && settings.useMobileController && mobile != null)
-        {
-            into.throttle = Math.Clamp(mobile.throttle, 0f, 1f);
-            into.brake = Math.Clamp(mobile.brake, 0f, 1f);
-            into.steering = Math.Clamp(mobile.steering, -1f, 1f);
-            into.handbrake = Math.Clamp(mobile.handbrake, 0f, 1f);
-            into.boost = Math.Clamp(mobile.boost, 0f, 1f);
-            return;
-        }
         float target = (DrivingBindings.Held(DrivingBindings.Right) ? 1f : 0f) - (DrivingBindings.Held(DrivingBindings.Left) ? 1f : 0f);
         keySteer = RampSteer(keySteer, target, dt);
         float pad = Stick(Input.GetPadAxis(PadAxis.LeftX));
@@ -40,6 +34,14 @@ public static class PlayerCarInput
         into.brake = MathF.Max(DrivingBindings.Held(DrivingBindings.Brake) ? 1f : 0f, Pedal(Input.GetPadAxis(PadAxis.LeftTrigger)));
         into.handbrake = DrivingBindings.Held(DrivingBindings.Handbrake) || Input.GetPadButton(DrivingBindings.PadHandbrake) ? 1f : 0f;
         into.boost = DrivingBindings.Held(DrivingBindings.Boost) || Input.GetPadButton(DrivingBindings.PadBoost) ? 1f : 0f;
+        var settings = VehicleKit.settings;
+        if (settings == null || !settings.useMobileController || mobile == null) return;
+        into.throttle = MathF.Max(into.throttle, Math.Clamp(mobile.throttle, 0f, 1f));
+        into.brake = MathF.Max(into.brake, Math.Clamp(mobile.brake, 0f, 1f));
+        float screen = Math.Clamp(mobile.steering, -1f, 1f);
+        if (MathF.Abs(screen) > MathF.Abs(into.steering)) into.steering = screen;
+        into.handbrake = MathF.Max(into.handbrake, Math.Clamp(mobile.handbrake, 0f, 1f));
+        into.boost = MathF.Max(into.boost, Math.Clamp(mobile.boost, 0f, 1f));
     }
 
     /// <summary>Moves keyboard steering towards <paramref name="target"/>: slowly outwards, quickly back through the centre.</summary>
