@@ -42,7 +42,8 @@ public static class PlayerCarEngineSteps
             // Boost is a key on the desktop; the on-screen button shows on a handheld for a car with boost.
             if (buttons.NOSButton != null) buttons.NOSButton.SetActive(VehicleKit.settings is { useMobileController: true } && car.canUseNos);
             buttons.ShowEngineStopPicture();
+            buttons.SetSirenstate();
         }
-        MainUIManager.Instance?.SetSirenState();
+        else MainUIManager.Instance?.SetSirenState();
     }
 }

@@ -127,6 +127,9 @@ public sealed class DriveButtonsTouchTests : IDisposable
     [Fact]
     public void Holding_the_gas_pedal_drives_while_the_keys_steer_and_letting_go_stops()
     {
+        // The engine start turned the siren on, and the on-screen siren button shows it.
+        Assert.True(GameManager.isPoliceSiren);
+        Assert.Same(d.PoliceSirenOn, d.PoliceSirenButton!.sprite);
         Press(Centre(d.gasButton!));
         Assert.Equal(1f, DriveButtons.mobileInputs.throttle);
         Input.SetKey(Key.D, true);
