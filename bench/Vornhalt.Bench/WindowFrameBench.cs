@@ -10,7 +10,7 @@ namespace Vornhalt.Bench;
 /// <summary>
 /// Frames in the window: the game started as on a large device (quality 5, traffic and
 /// pedestrians on), driven from the menu into "Scene Day", and drawn by the engine's renderer
-/// with its interface, the cars and people the city places at start standing in it; then the
+/// with its interface, the traffic driving and the people walking in it; then the
 /// same shapes drawn by bare raylib in the same window, one after the other in the same run.
 /// Two views: the drive's start as the game frames it, and from behind a car in the middle of
 /// town looking down the street, where most of the city is in sight; the worse one counts.
@@ -50,7 +50,7 @@ public static class WindowFrameBench
             Console.WriteLine($"window bench: {each}");
             return
             [
-                new BenchRow($"Window frame, Scene Day at quality 5, {Width}×{Height}, {city.Cars} cars + {city.People} people standing, {where} (median, worse of the start view and down a street in the middle of town)",
+                new BenchRow($"Window frame, Scene Day at quality 5, {Width}×{Height}, {city.Cars} cars driving + {city.People} people walking, {where} (median, worse of the start view and down a street in the middle of town)",
                     "≤ 33 ms", $"{worst.Median:0.0} ms ({1000 / worst.Median:0} fps)", worst.Median <= 33),
                 new BenchRow($"Same frames against bare raylib drawing the same {shapes:#,#} shapes (worse of the two views)",
                     "≤ 1.3 ×", $"{ratio:0.00} ×", ratio <= 1.3),
@@ -118,8 +118,8 @@ public static class WindowFrameBench
             if (QualitySettings.GetQualityLevel() != QualitySettings.MaxLevel)
                 return Failed($"the game chose quality {QualitySettings.GetQualityLevel()}, not {QualitySettings.MaxLevel}");
 
-            int cars = Count<TrafficSystem>(t => t.vehicles.Count);
-            int people = Count<PedestrianSystem>(p => p.pedestrians.Count);
+            int cars = TrafficSystem.Instance?.drivingCount ?? 0;
+            int people = PedestrianSystem.Instance?.walkingCount ?? 0;
             var views = new List<View>();
             long bytes = 0;
             foreach (var name in new[] { "start", "middle of town" })
@@ -172,12 +172,6 @@ public static class WindowFrameBench
     }
 
     static City Failed(string why) => new([], 0, 0, 0, null, default, why);
-
-    static int Count<T>(Func<T, int> count) where T : Component
-    {
-        var all = EngineObject.FindObjectsOfType<T>();
-        return all.Sum(count);
-    }
 
     static bool StepUntil(HeadlessHost host, Func<bool> done)
     {

@@ -122,6 +122,36 @@ public sealed class LivingCityTests : IDisposable
         Assert.True(Vector3.Distance(person.transform.position, fell) > 20f);
     }
 
+    public static TheoryData<bool> PoliceOrNot => new() { true, false };
+
+    [Theory]
+    [MemberData(nameof(PoliceOrNot))]
+    public void A_wrecked_traffic_car_leaves_a_pooled_wreck_comes_back_out_of_sight_and_ends_the_drive_if_it_was_police(bool police)
+    {
+        var city = Enter();
+        var car = TrafficSystem.Instance!.vehicles.First(v => v.isPolice == police && v.gameObject.activeInHierarchy);
+        TrafficVehicle? destroyed = null;
+        void Seen(TrafficVehicle v) => destroyed = v;
+        TrafficVehicle.onVehicleDestroyed += Seen;
+        try
+        {
+            host.Step();
+            var at = car.transform.position;
+            car.ApplyDamage(150f);
+            host.Step();
+            Assert.Same(car, destroyed);
+            Assert.Equal(TrafficCarState.Wrecked, car.state);
+            var wrecks = city.trafficCarWreckPool!.GetComponentsInChildren<SimpleExplosiveForce>(includeInactive: false);
+            Assert.Contains(wrecks, w => Vector3.Distance(w.transform.position with { Y = 0f }, at with { Y = 0f }) < 1f);
+            Assert.Equal(police, GameManager.gameFailedOnce);
+            if (police) return; // the drive is over and the game freezes
+            host.Host.RunSeconds(5f);
+            Assert.Equal(TrafficCarState.Driving, car.state);
+            Assert.True(Vector3.Distance(car.transform.position, at) > 30f);
+        }
+        finally { TrafficVehicle.onVehicleDestroyed -= Seen; }
+    }
+
     [Fact]
     public void Killing_a_police_officer_loses_the_drive()
     {
