@@ -36,6 +36,7 @@ public sealed partial class MainGameHandler
     {
         CarRig.AddDrivingParts(car, config.Handling);
         if (config.IsPoliceCar) SirenRig.Attach(car);
+        CarRangeVolume.Attach(car, config.Body.Width, config.Body.Length);
     }
 
     /// <summary>Whether every template the city and the station copy is there (logs the first one missing).</summary>

@@ -4,8 +4,8 @@ namespace Vornhalt.Game.Core;
 
 /// <summary>
 /// The on-foot HUD: its canvases, the shooter's buttons, the weapon and health displays and the
-/// car enter button. The shooter kit drives the weapon, ammunition and health elements; the
-/// weapon and enter handlers come with the control switch.
+/// car enter button. Every frame it shows the weapon in hand, the rounds of both weapons and the
+/// walker's health from the shooter kit.
 /// </summary>
 public sealed class OnFootCanvasProperties : Component
 {
@@ -44,5 +44,69 @@ public sealed class OnFootCanvasProperties : Component
             return;
         }
         Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>The car enter button: into the current car, or taking over the traffic car in range.</summary>
+    public void CarEnterButtonFn()
+    {
+        var ui = MainUIManager.Instance;
+        if (ui != null)
+        {
+            ui.ClickBtnSound();
+            ui.AnalyticsClickEvent("Car Enter Button");
+        }
+        GameManager.ChangeControls(false);
+    }
+
+    /// <summary>A weapon button: takes weapon <paramref name="num"/> in hand, or weapon 1 when it already is.</summary>
+    public void GunSelectButton(int num)
+    {
+        var ui = MainUIManager.Instance;
+        if (ui != null)
+        {
+            ui.ClickBtnSound();
+            ui.AnalyticsClickEvent("Gun " + num + " Select");
+        }
+        var weapons = WeaponManager.Instance;
+        if (weapons == null) return;
+        if (weapons.currentWeapon != num)
+        {
+            weapons.SetOwned(num);
+            weapons.SelectWeapon(num);
+        }
+        else weapons.SelectWeapon(1);
+    }
+
+    protected override void LateUpdate()
+    {
+        var weapons = WeaponManager.Instance;
+        if (weapons != null)
+        {
+            int slot = weapons.currentWeapon;
+            if (Gun1HighlightImage != null && Gun1HighlightImage.activeSelf != (slot == 1)) Gun1HighlightImage.SetActive(slot == 1);
+            if (Gun2HighlightImage != null && Gun2HighlightImage.activeSelf != (slot == 2)) Gun2HighlightImage.SetActive(slot == 2);
+            ShowAmmo(Gun1AmmoText, weapons, 0);
+            ShowAmmo(Gun2AmmoText, weapons, 1);
+        }
+        var player = ShooterPlayer.Instance;
+        if (player != null && HealthFillBar != null) HealthFillBar.fillAmount = player.healthFraction;
+    }
+
+    // The rounds last written into each label (magazine, reserve), so the text is formatted only when they change.
+    [NonSerialized] readonly int[] shownAmmo = [-1, -1, -1, -1];
+
+    void ShowAmmo(Text? label, WeaponManager weapons, int index)
+    {
+        if (label == null || index >= weapons.weaponOrder.Length) return;
+        var w = weapons.weaponOrder[index];
+        if (shownAmmo[2 * index] == w.ammo && shownAmmo[2 * index + 1] == w.reserve) return;
+        shownAmmo[2 * index] = w.ammo;
+        shownAmmo[2 * index + 1] = w.reserve;
+        label.text = w.ammo + " / " + w.reserve;
     }
 }

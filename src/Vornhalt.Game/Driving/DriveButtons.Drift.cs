@@ -66,12 +66,8 @@ public sealed partial class DriveButtons
     public void CarExitButtonFn()
     {
         Click("Car Exit Button");
-        if (leaveCar != null) leaveCar();
-        else Log.Info("driving buttons: leaving the car comes with the on-foot controls");
+        GameManager.ChangeControls(true);
     }
-
-    /// <summary>The switch to on-foot control, set by the control switch when it is there.</summary>
-    public static Action? leaveCar;
 
     public void DriftModeButton()
     {

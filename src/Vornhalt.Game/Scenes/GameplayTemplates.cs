@@ -29,6 +29,8 @@ public static class GameplayTemplates
             r.eyeHeight = 1.62f * BuildScale;
             r.eyeForward = 0.15f * BuildScale;
         });
+        root.AddComponent<FirstPersonWalker>();
+        root.AddComponent<WeaponManager>();
 
         var rig = new GameObject("CameraRig", root.transform);
         var cameraObject = new GameObject("PlayerCamera", rig.transform);
@@ -38,6 +40,7 @@ public static class GameplayTemplates
             c.nearClipPlane = 0.05f;
             c.farClipPlane = 600f;
         });
+        cameraObject.AddComponent<OnFootTrafficCamera>();
         Pistol(cameraObject.transform);
 
         new GameObject("Holster", root.transform);
@@ -45,6 +48,7 @@ public static class GameplayTemplates
         var body = new GameObject("Player", root.transform);
         body.tag = "Player";
         body.AddComponent<ShooterPlayer>();
+        body.AddComponent<WalkerCarRange>();
         body.AddComponent<Rigidbody>(r =>
         {
             r.mass = 80f;

@@ -69,6 +69,7 @@ public static class CityCrowd
                 v.length = body.Length;
                 v.width = body.Width;
             });
+            CarRangeVolume.Attach(templates[k], body.Width, body.Length);
         }
 
         var random = new Random(seed);

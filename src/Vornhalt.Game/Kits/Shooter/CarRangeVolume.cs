@@ -1,0 +1,25 @@
+using Vornhalt.Engine.Physics;
+
+namespace Vornhalt.Game.Kits.Shooter;
+
+/// <summary>
+/// The sensor around a car that tells the walker a car is close enough to get into: a
+/// "RangeCollider" child a little larger than the body on every side.
+/// </summary>
+public static class CarRangeVolume
+{
+    /// <summary>How far beyond the body the volume reaches, in metres.</summary>
+    public const float Reach = 1.6f;
+
+    public static GameObject Attach(GameObject car, float width, float length)
+    {
+        var volume = new GameObject(WalkerCarRange.RangeTag, car.transform);
+        volume.tag = WalkerCarRange.RangeTag;
+        volume.AddComponent<BoxCollider>(b =>
+        {
+            b.size = new Vector3(width + 2f * Reach, 1f, length + 2f * Reach);
+            b.isTrigger = true;
+        });
+        return volume;
+    }
+}

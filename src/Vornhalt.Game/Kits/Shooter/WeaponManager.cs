@@ -1,0 +1,175 @@
+using Vornhalt.Engine.Physics;
+using Vornhalt.Engine.Rendering;
+
+namespace Vornhalt.Game.Kits.Shooter;
+
+/// <summary>
+/// The officer's weapons (slot 1 the pistol, slot 2 the rifle) on the on-foot character: the one
+/// in hand, firing along the camera's aim with the weapon's spread, recoil and fire rate, and
+/// reloading. A hit hurts what it strikes, alarms the crowd and shows a damage number.
+/// </summary>
+public sealed class WeaponManager : Component
+{
+    public static WeaponManager? Instance;
+
+    /// <summary>The weapons by slot (index 0 is slot 1).</summary>
+    public Weapon[] weaponOrder =
+    [
+        new() { name = "Pistol", fireRate = 4f, damage = 25f, spread = 0.8f, magazineSize = 12, ammo = 12, reserve = 60, reloadSeconds = 1.2f, recoil = 1.6f },
+        new() { name = "Rifle", fireRate = 10f, damage = 18f, spread = 1.8f, magazineSize = 30, ammo = 30, reserve = 120, reloadSeconds = 2f, automatic = true, recoil = 0.9f },
+    ];
+
+    /// <summary>Metres a shot reaches.</summary>
+    public float range = 150f;
+
+    /// <summary>Slot in hand, 1 or 2.</summary>
+    public int currentWeapon { get; private set; } = 1;
+
+    /// <summary>Raised for every shot: from where, the direction, and where it ended (the hit point or its full range).</summary>
+    public event Action<Vector3, Vector3, Vector3, bool>? onShot;
+
+    /// <summary>The weapon in hand changed or its rounds did.</summary>
+    public event Action? onChanged;
+
+    [NonSerialized] float nextShotTime;
+    [NonSerialized] float reloadEndTime = -1f;
+    [NonSerialized] bool firePressed;
+
+    public Weapon current => weaponOrder[Math.Clamp(currentWeapon - 1, 0, weaponOrder.Length - 1)];
+
+    public bool isReloading => reloadEndTime >= 0f;
+
+    Camera? AimCamera => transform.childCount > 0 && transform.GetChild(0).childCount > 0
+        ? transform.GetChild(0).GetChild(0).gameObject.GetComponent<Camera>() : null;
+
+    Transform? Body => transform.childCount > 2 ? transform.GetChild(2) : null;
+
+    protected override void Awake()
+    {
+        if (Instance != null && Instance != this && Instance.gameObject != null) Log.Warning("weapons: a second weapon manager takes over");
+        Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Takes the weapon of slot <paramref name="num"/> in hand (a slot not owned or out of range is ignored).</summary>
+    public void SelectWeapon(int num)
+    {
+        if (num < 1 || num > weaponOrder.Length || !weaponOrder[num - 1].owned) return;
+        if (currentWeapon != num) reloadEndTime = -1f;
+        currentWeapon = num;
+        nextShotTime = MathF.Min(nextShotTime, Time.time + 0.25f);
+        onChanged?.Invoke();
+    }
+
+    /// <summary>Marks slot <paramref name="num"/> as owned.</summary>
+    public void SetOwned(int num)
+    {
+        if (num >= 1 && num <= weaponOrder.Length) weaponOrder[num - 1].owned = true;
+    }
+
+    /// <summary>The fire button went down (on-screen buttons and tests); it is released on the next frame.</summary>
+    public void PressFire() => firePressed = true;
+
+    /// <summary>Starts filling the magazine from the reserve (nothing when full, empty or already reloading).</summary>
+    public void Reload()
+    {
+        if (isReloading || !current.canReload) return;
+        reloadEndTime = Time.time + current.reloadSeconds;
+    }
+
+    protected override void Update()
+    {
+        if (Time.timeScale <= 0f) return;
+        if (Input.GetKeyDown(Key.Alpha1)) SelectWeapon(1);
+        if (Input.GetKeyDown(Key.Alpha2)) SelectWeapon(2);
+        if (Input.GetKeyDown(Key.R) || Input.GetPadButtonDown(PadButton.West)) Reload();
+
+        if (isReloading && Time.time >= reloadEndTime)
+        {
+            reloadEndTime = -1f;
+            current.Refill();
+            onChanged?.Invoke();
+        }
+
+        bool down = Input.GetMouseButtonDown(0) || firePressed || PadTriggerDown();
+        bool held = Input.GetMouseButton(0) || Input.GetPadAxis(PadAxis.RightTrigger) > 0.5f;
+        firePressed = false;
+        if (down || (held && current.automatic)) TryFire();
+    }
+
+    [NonSerialized] bool padTriggerWasDown;
+
+    bool PadTriggerDown()
+    {
+        bool now = Input.GetPadAxis(PadAxis.RightTrigger) > 0.5f;
+        bool pressed = now && !padTriggerWasDown;
+        padTriggerWasDown = now;
+        return pressed;
+    }
+
+    /// <summary>Fires one shot if the weapon is ready; returns whether it fired.</summary>
+    public bool TryFire()
+    {
+        var weapon = current;
+        if (isReloading || Time.time < nextShotTime) return false;
+        if (weapon.ammo <= 0)
+        {
+            Reload();
+            return false;
+        }
+        var camera = AimCamera;
+        if (camera == null) return false;
+        weapon.ammo--;
+        nextShotTime = Time.time + 1f / MathF.Max(0.1f, weapon.fireRate);
+
+        var origin = camera.transform.position;
+        var direction = Spread(camera.transform, weapon.spread);
+        var end = origin + direction * range;
+        bool hit = false;
+        var body = Body;
+        if (RaycastPastSelf(origin, direction, body, out var result))
+        {
+            end = result.point;
+            hit = true;
+            Hit(result, weapon.damage, origin);
+        }
+        var rig = GetComponent<FirstPersonRig>();
+        if (rig != null) rig.pitch -= weapon.recoil;
+        onShot?.Invoke(origin, direction, end, hit);
+        onChanged?.Invoke();
+        if (weapon.ammo == 0) Reload();
+        return true;
+    }
+
+    static bool RaycastPastSelf(Vector3 origin, Vector3 direction, Transform? self, out RaycastHit hit)
+    {
+        // The eyes sit just inside the body's circle: step past it when the first thing struck is the walker itself.
+        for (int i = 0; i < 3; i++)
+        {
+            if (!Physics.Raycast(origin, direction, out hit, 150f)) return false;
+            if (self == null || (hit.transform != self && !hit.transform.IsChildOf(self))) return true;
+            origin = hit.point + direction * 0.05f;
+        }
+        hit = default;
+        return false;
+    }
+
+    static Vector3 Spread(Transform aim, float degrees)
+    {
+        float yaw = Rand.Range(-degrees, degrees), pitch = Rand.Range(-degrees, degrees);
+        return Vector3.Normalize(Vector3.Transform(Vector3.UnitZ, aim.rotation * MathUtil.FromEuler(new Vector3(pitch, yaw, 0f))));
+    }
+
+    /// <summary>The weapon-hit step: damage to what was struck, the crowd's alarm and a floating number.</summary>
+    static void Hit(RaycastHit hit, float damage, Vector3 from)
+    {
+        var health = hit.collider.GetComponentInParent<Health>();
+        if (health != null) health.TakeDamage(damage, from);
+        PedestrianPanic.Alarm(hit.point);
+        GameManager.SpawnDamageNumber(hit.point + new Vector3(0f, 0.3f, 0f), damage);
+    }
+}
