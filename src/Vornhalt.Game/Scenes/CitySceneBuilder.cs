@@ -37,10 +37,11 @@ public static class CitySceneBuilder
         var wrecks = WreckPool();
 
         var navigation = new GameObject("navigationSystem");
-        navigation.AddComponent<NavigationMarkerSystem>();
+        var markerSystem = navigation.AddComponent<NavigationMarkerSystem>();
         navigation.SetActive(false);
         var navigationCanvas = Ui.Canvas("navigationCanvas", sortingOrder: 6);
         var indicators = Ui.Panel(navigationCanvas, "Indicators");
+        indicators.gameObject.AddComponent<NavigationMarkerView>(v => v.system = markerSystem);
         navigationCanvas.gameObject.SetActive(false);
 
         new GameObject("GameplayReferenceManager").AddComponent<GameplayReferenceManager>(g =>

@@ -1,10 +1,210 @@
+using Vornhalt.Engine.Physics;
+
 namespace Vornhalt.Game.Kits.Characters;
 
-/// <summary>An armed enemy's mind: the body it aims at and shoots.</summary>
+/// <summary>
+/// An armed enemy: walks its area's waypoints until it spots its target (in range and in sight),
+/// then faces it and shoots with imperfect aim, breaking off to a cover point when hurt. With
+/// its <see cref="Health"/> gone it falls and raises <see cref="onDied"/>.
+/// </summary>
 public sealed class EnemyShooterAi : Component
 {
+    public enum State { Patrol, Engage, TakeCover, Dead }
+
     /// <summary>The body the enemy aims at (the player's walker or car).</summary>
     public Transform? currentTarget;
 
+    /// <summary>The patrol route of its area, walked in a loop.</summary>
+    public Transform[] waypoints = [];
+
+    /// <summary>Places to hide behind when hurt.</summary>
+    public Transform[] coverPoints = [];
+
+    public AiGun gun = new();
+
+    public float walkSpeed = 1.6f, runSpeed = 4f;
+
+    /// <summary>Metres within which the enemy notices its target.</summary>
+    public float spotRange = 35f;
+
+    /// <summary>Seconds spent in cover before fighting on.</summary>
+    public float coverSeconds = 3f;
+
+    /// <summary>Eye and muzzle height above the feet.</summary>
+    public float eyeHeight = 1.5f;
+
+    /// <summary>Any enemy died (the shooting mission counts them).</summary>
+    public static event Action<EnemyShooterAi>? onAnyDied;
+
+    public event Action<EnemyShooterAi>? onDied;
+
+    public State state { get; private set; } = State.Patrol;
+
+    static readonly List<EnemyShooterAi> livingList = new();
+
+    /// <summary>Every enemy in the scene still standing.</summary>
+    public static IReadOnlyList<EnemyShooterAi> living => livingList;
+
+    [NonSerialized] int waypoint;
+    [NonSerialized] float coverUntil;
+    [NonSerialized] Health? health;
+    [NonSerialized] Rigidbody? body;
+
     public void SetTarget(Transform? target) => currentTarget = target;
+
+    protected override void Awake()
+    {
+        health = GetComponent<Health>();
+        body = GetComponent<Rigidbody>();
+        if (health != null)
+        {
+            health.onDamaged += Hurt;
+            health.onDeath += Die;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        if (state != State.Dead && !livingList.Contains(this)) livingList.Add(this);
+    }
+
+    protected override void OnDisable() => livingList.Remove(this);
+
+    protected override void OnDestroy()
+    {
+        livingList.Remove(this);
+        if (health == null) return;
+        health.onDamaged -= Hurt;
+        health.onDeath -= Die;
+    }
+
+    protected override void Update()
+    {
+        if (state == State.Dead || Time.timeScale <= 0f) return;
+        var target = currentTarget != null && currentTarget.gameObject.activeInHierarchy ? currentTarget : null;
+        switch (state)
+        {
+            case State.Patrol:
+                Patrol();
+                if (target != null && CanSee(target)) state = State.Engage;
+                break;
+            case State.Engage:
+                if (target == null || Flat(target.position - transform.position).Length() > spotRange * 1.3f)
+                {
+                    state = State.Patrol;
+                    break;
+                }
+                Stop();
+                Face(target.position);
+                gun.TryShoot(transform, Muzzle, target, AimPoint(target));
+                break;
+            case State.TakeCover:
+                var cover = NearestCover();
+                if (cover == null || MoveTo(cover.position, runSpeed, 0.6f)) Stop();
+                if (Time.time >= coverUntil) state = target != null ? State.Engage : State.Patrol;
+                break;
+        }
+    }
+
+    Vector3 Muzzle => transform.position + new Vector3(0f, eyeHeight, 0f) + transform.forward * 0.4f;
+
+    static Vector3 AimPoint(Transform target)
+    {
+        // A walker's body stands on its feet; aim at its chest. A car: at its middle.
+        float chest = target.gameObject.GetComponent<ShooterPlayer>() != null ? 1.3f : 0.8f;
+        return target.position + new Vector3(0f, chest, 0f);
+    }
+
+    bool CanSee(Transform target)
+    {
+        var to = Flat(target.position - transform.position);
+        float distance = to.Length();
+        if (distance > spotRange) return false;
+        if (distance < 0.01f) return true;
+        var direction = to / distance;
+        if (!Physics.Raycast(transform.position + direction * 0.5f, direction, out var hit, distance)) return true;
+        var t = hit.transform;
+        return t == target || t.IsChildOf(target) || target.IsChildOf(t);
+    }
+
+    void Patrol()
+    {
+        if (waypoints.Length == 0)
+        {
+            Stop();
+            return;
+        }
+        var next = waypoints[waypoint % waypoints.Length];
+        if (next == null || MoveTo(next.position, walkSpeed, 0.8f)) waypoint = (waypoint + 1) % waypoints.Length;
+    }
+
+    /// <summary>Walks towards <paramref name="point"/>; true once within <paramref name="within"/> metres.</summary>
+    bool MoveTo(Vector3 point, float speed, float within)
+    {
+        var to = Flat(point - transform.position);
+        float distance = to.Length();
+        if (distance <= within) return true;
+        Face(point);
+        var velocity = to / distance * speed;
+        if (body != null) body.velocity = velocity;
+        else transform.position += velocity * Time.deltaTime;
+        return false;
+    }
+
+    void Stop()
+    {
+        if (body != null) body.velocity = Vector3.Zero;
+    }
+
+    void Face(Vector3 point)
+    {
+        var to = Flat(point - transform.position);
+        if (to.LengthSquared() < 1e-4f) return;
+        var rotation = MathUtil.Yaw(MathF.Atan2(to.X, to.Z) * MathUtil.Rad2Deg);
+        if (body != null) body.rotation = rotation;
+        else transform.rotation = rotation;
+    }
+
+    Transform? NearestCover()
+    {
+        Transform? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var c in coverPoints)
+        {
+            if (c == null) continue;
+            float d = Vector3.DistanceSquared(c.position, transform.position);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = c;
+            }
+        }
+        return best;
+    }
+
+    void Hurt(Health h, float amount, Vector3 from)
+    {
+        if (state == State.Dead) return;
+        // Fired at unseen: turn to the shooter's side and fight.
+        if (state == State.Patrol && currentTarget != null) state = State.Engage;
+        if (coverPoints.Length > 0 && h.health < h.maxHealth * 0.5f && state != State.TakeCover)
+        {
+            state = State.TakeCover;
+            coverUntil = Time.time + coverSeconds;
+        }
+    }
+
+    void Die(Health h)
+    {
+        state = State.Dead;
+        livingList.Remove(this);
+        Stop();
+        foreach (var c in gameObject.GetComponents<Collider>()) c.enabled = false;
+        // Falls over where it stood.
+        transform.rotation *= MathUtil.FromEuler(new Vector3(-85f, 0f, 0f));
+        onDied?.Invoke(this);
+        onAnyDied?.Invoke(this);
+    }
+
+    static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }

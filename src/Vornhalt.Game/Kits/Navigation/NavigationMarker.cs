@@ -10,8 +10,14 @@ public sealed class NavigationMarker
 
     public Transform target { get; }
 
-    /// <summary>Window pixels from the top left.</summary>
+    /// <summary>Where the marker is drawn, in window pixels from the top left: the target itself, or the nearest point of the screen edge towards it.</summary>
     public Vector2 screenPosition { get; internal set; }
+
+    /// <summary>The target is off screen (or behind the camera) and the marker sits on the edge pointing at it.</summary>
+    public bool onEdge { get; internal set; }
+
+    /// <summary>Direction the edge arrow points, in degrees on the screen (0 right, 90 up).</summary>
+    public float edgeAngle { get; internal set; }
 
     /// <summary>Metres from the player to the target.</summary>
     public float distance { get; internal set; }

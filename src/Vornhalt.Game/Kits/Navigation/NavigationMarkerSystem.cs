@@ -48,8 +48,37 @@ public sealed class NavigationMarkerSystem : Component
             if (player != null) m.distance = Vector3.Distance(player.position, at);
             if (playerCamera == null) continue;
             var s = playerCamera.WorldToScreenPoint(at);
-            m.screenPosition = new Vector2(s.X, s.Y);
             m.inFront = s.Z > 0f;
+            var (point, edge, angle) = ClampToScreen(s, new Vector2(Screen.width, Screen.height), edgeMargin);
+            m.screenPosition = point;
+            m.onEdge = edge;
+            m.edgeAngle = angle;
         }
+    }
+
+    /// <summary>Window pixels kept clear between an edge marker and the window's border.</summary>
+    public float edgeMargin = 48f;
+
+    /// <summary>
+    /// Where a marker for a projected point goes: the point itself when it is in front of the
+    /// camera and inside the screen less <paramref name="margin"/>; otherwise the edge of that
+    /// rectangle on the line from the centre towards it, with that line's angle (0 right, 90 up).
+    /// A point behind the camera projects mirrored, so it is turned back first.
+    /// </summary>
+    public static (Vector2 Point, bool OnEdge, float Angle) ClampToScreen(Vector3 projected, Vector2 screen, float margin)
+    {
+        var centre = screen * 0.5f;
+        var p = new Vector2(projected.X, projected.Y);
+        bool behind = projected.Z <= 0f;
+        var half = Vector2.Max(centre - new Vector2(margin), Vector2.One);
+        if (!behind && MathF.Abs(p.X - centre.X) <= half.X && MathF.Abs(p.Y - centre.Y) <= half.Y) return (p, false, 0f);
+        var d = p - centre;
+        if (behind) d = -d;
+        // Straight behind: point down.
+        if (d.LengthSquared() < 1e-4f) d = new Vector2(0f, 1f);
+        float t = MathF.Min(half.X / MathF.Max(MathF.Abs(d.X), 1e-4f), half.Y / MathF.Max(MathF.Abs(d.Y), 1e-4f));
+        var at = centre + d * t;
+        float angle = MathF.Atan2(-d.Y, d.X) * MathUtil.Rad2Deg;
+        return (at, true, angle);
     }
 }

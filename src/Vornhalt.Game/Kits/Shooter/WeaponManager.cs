@@ -139,6 +139,9 @@ public sealed class WeaponManager : Component
         }
         var rig = GetComponent<FirstPersonRig>();
         if (rig != null) rig.pitch -= weapon.recoil;
+        // The tracer leaves the gun, low on the right of the view.
+        var muzzle = origin + Vector3.Transform(new Vector3(0.2f, -0.16f, 0.7f), camera.transform.rotation);
+        ShotEffects.Ensure().Show(muzzle, end, hit);
         onShot?.Invoke(origin, direction, end, hit);
         onChanged?.Invoke();
         if (weapon.ammo == 0) Reload();
