@@ -47,6 +47,7 @@ public static class GameplayTemplates
 
         var body = new GameObject("Player", root.transform);
         body.tag = "Player";
+        body.layer = CarRangeVolume.WalkerLayer;
         body.AddComponent<ShooterPlayer>();
         body.AddComponent<WalkerCarRange>();
         body.AddComponent<Rigidbody>(r =>
