@@ -146,6 +146,13 @@ public static partial class GameManager
     /// <summary>The fuel bars, the speedometer, the camera and reset buttons: shown while driving.</summary>
     static void ShowCarHud(MainUIManager ui, bool driving)
     {
+        // The HUD's own siren buttons belong to a police car being driven.
+        var scene = GameplayReferenceManager.Instance;
+        bool siren = driving && !isTrafficCar && scene?.CurrentCarProperties is { isPoliceCar: true };
+        if (siren) ui.ShowOneSirenButton();
+        else
+            foreach (var image in ui.PoliceSirenButton)
+                if (image != null && (DriveButtons.Instance == null || image != DriveButtons.Instance.PoliceSirenButton)) image.gameObject.SetActive(false);
         SetActive(ui.FuelBg, driving);
         SetActive(ui.DoubleFuelBg, driving);
         SetActive(ui.SpeedBg, driving);

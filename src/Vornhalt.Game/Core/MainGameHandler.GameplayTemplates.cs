@@ -26,6 +26,8 @@ public sealed partial class MainGameHandler
         VehicleCamera = GameplayTemplates.VehicleCamera();
         VehicleCinematicCamera = GameplayTemplates.VehicleCinematicCamera();
         VehicleCanvas = GameplayCanvasTemplates.VehicleCanvas();
+        numberMesh = GameObject.CreateTemplate("DamageNumber");
+        numberMesh.AddComponent<DamageNumber>();
     }
 
     /// <summary>

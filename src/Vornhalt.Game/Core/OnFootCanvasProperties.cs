@@ -36,6 +36,15 @@ public sealed class OnFootCanvasProperties : Component
     public Image? HealthFillBar;
     public GameObject? CarEnterButton;
 
+    /// <summary>The red wash over the view when the walker is hit.</summary>
+    public Image? DamageFlash;
+
+    /// <summary>Turns about the centre to point the hit indicator at where the last shot came from.</summary>
+    public RectTransform? HitDirection;
+
+    /// <summary>Seconds the red flash and the hit direction show after a hit.</summary>
+    public const float HitShowSeconds = 0.7f;
+
     protected override void Awake()
     {
         if (Instance != null && Instance != this)
@@ -49,6 +58,21 @@ public sealed class OnFootCanvasProperties : Component
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+    }
+
+    /// <summary>The touch controls (joystick, fire, jump, sprint, crouch, melee, reload, zoom, grenades) show on a handheld only: on the desktop the keys and the mouse do their work.</summary>
+    protected override void Start()
+    {
+        if (Device.isHandheld) return;
+        SetActive(Joystick, false);
+        SetActive(JumbButton, false);
+        SetActive(SprintButton, false);
+        SetActive(Crouchbutton, false);
+        SetActive(MeleeButton, false);
+        SetActive(ReloadButton, false);
+        SetActive(ZoomButton, false);
+        foreach (var b in FireButtons) SetActive(b, false);
+        foreach (var b in GrenadeButtons) SetActive(b, false);
     }
 
     /// <summary>The car enter button: into the current car, or taking over the traffic car in range.</summary>
@@ -94,7 +118,19 @@ public sealed class OnFootCanvasProperties : Component
             ShowAmmo(Gun2AmmoText, weapons, 1);
         }
         var player = ShooterPlayer.Instance;
-        if (player != null && HealthFillBar != null) HealthFillBar.fillAmount = player.healthFraction;
+        if (player == null) return;
+        if (HealthFillBar != null) HealthFillBar.fillAmount = player.healthFraction;
+        float since = Time.time - player.lastHitTime;
+        float strength = since < HitShowSeconds ? 1f - since / HitShowSeconds : 0f;
+        if (player.isDead) strength = MathF.Max(strength, 0.5f);
+        if (DamageFlash != null) DamageFlash.color = DamageFlash.color.WithAlpha(0.45f * strength);
+        if (HitDirection != null)
+        {
+            bool show = strength > 0f && !player.isDead;
+            if (HitDirection.gameObject.activeSelf != show) HitDirection.gameObject.SetActive(show);
+            // 0 degrees points up the screen (ahead); the direction is x right, y ahead.
+            if (show) HitDirection.localRotation = -MathF.Atan2(player.lastHitDirection.X, player.lastHitDirection.Y) * MathUtil.Rad2Deg;
+        }
     }
 
     // The rounds last written into each label (magazine, reserve), so the text is formatted only when they change.

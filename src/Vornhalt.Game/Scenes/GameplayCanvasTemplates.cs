@@ -45,11 +45,18 @@ public static class GameplayCanvasTemplates
         var highlight1 = Ui.Image(Rect(gun1), "Gun1HighlightImage", UiAnchor.Bottom, new(0, -12), new(90, 8), Accent);
         var highlight2 = Ui.Image(Rect(gun2), "Gun2HighlightImage", UiAnchor.Bottom, new(0, -12), new(90, 8), Accent);
         highlight2.gameObject.SetActive(false);
-        var ammo1 = Ui.Text(Rect(gun1), "Gun1AmmoText", "12", UiAnchor.Top, new(0, 36), new(110, 36), 26);
-        var ammo2 = Ui.Text(Rect(gun2), "Gun2AmmoText", "30", UiAnchor.Top, new(0, 36), new(110, 36), 26);
+        var ammo1 = Ui.Text(Rect(gun1), "Gun1AmmoText", "12", UiAnchor.Bottom, new(0, -44), new(130, 36), 26);
+        var ammo2 = Ui.Text(Rect(gun2), "Gun2AmmoText", "30", UiAnchor.Bottom, new(0, -44), new(130, 36), 26);
         var healthBar = Ui.Image(panel, "HealthBar", UiAnchor.BottomLeft, new(80, 420), new(300, 26), Pad);
         var healthFill = Ui.Fill(healthBar, "HealthFillBar", UiAnchor.Stretch, Vector2.Zero, new(-8, -8), Health);
         var enter = Button(main, "CarEnterButton", "ENTER", UiAnchor.Right, new(-60, -60), 150, Accent);
+        Crosshair(panel);
+        var flash = Ui.Image(main, "DamageFlash", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0.85f, 0.05f, 0.05f, 0f));
+        var hitPivot = Ui.Rect(main, "HitDirection", UiAnchor.Center, Vector2.Zero, Vector2.Zero);
+        Ui.Image(hitPivot, "HitIndicator", UiAnchor.Center, new(0, 170), new(150, 18), new Color(0.9f, 0.1f, 0.1f, 0.9f));
+        hitPivot.gameObject.SetActive(false);
+        var numbers = Ui.Rect(canvas, "DamageNumbers", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
+        numbers.gameObject.AddComponent<DamageNumberView>();
 
         canvas.gameObject.AddComponent<OnFootCanvasProperties>(h =>
         {
@@ -75,6 +82,8 @@ public static class GameplayCanvasTemplates
             h.HealthBar = healthBar.gameObject;
             h.HealthFillBar = healthFill;
             h.CarEnterButton = enter;
+            h.DamageFlash = flash;
+            h.HitDirection = hitPivot;
         });
         return canvas.gameObject;
     }
@@ -240,6 +249,18 @@ public static class GameplayCanvasTemplates
             }
         t.Apply();
         return t;
+    }
+
+    /// <summary>A white cross with a gap at the centre of the view.</summary>
+    static void Crosshair(Component parent)
+    {
+        var cross = Ui.Rect(parent, "Crosshair", UiAnchor.Center, Vector2.Zero, new(80, 80));
+        var white = new Color(1f, 1f, 1f, 0.9f);
+        Ui.Image(cross, "Top", UiAnchor.Center, new(0, 22), new(4, 22), white);
+        Ui.Image(cross, "Bottom", UiAnchor.Center, new(0, -22), new(4, 22), white);
+        Ui.Image(cross, "Left", UiAnchor.Center, new(-22, 0), new(22, 4), white);
+        Ui.Image(cross, "Right", UiAnchor.Center, new(22, 0), new(22, 4), white);
+        Ui.Image(cross, "Dot", UiAnchor.Center, Vector2.Zero, new(5, 5), white);
     }
 
     static Canvas TemplateCanvas(string name)

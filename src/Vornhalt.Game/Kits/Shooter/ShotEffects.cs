@@ -84,14 +84,14 @@ public sealed class ShotEffects : Component
         {
             var tracer = tracers[i];
             tracer.transform.SetPositionAndRotation((muzzle + end) * 0.5f, MathUtil.LookRotation(end - muzzle, Vector3.UnitY));
-            tracer.transform.localScale = new Vector3(0.025f, 0.025f, length);
+            tracer.transform.localScale = new Vector3(0.012f, 0.012f, length);
             tracer.SetActive(true);
             tracerEnd[i] = now + TracerSeconds;
         }
 
         var flash = flashes[i];
         flash.transform.SetPositionAndRotation(muzzle, MathUtil.FromEuler(new Vector3(0f, 0f, Rand.Range(0f, 90f))));
-        flash.transform.localScale = new Vector3(0.16f, 0.16f, 0.1f);
+        flash.transform.localScale = new Vector3(0.06f, 0.06f, 0.04f);
         flash.SetActive(true);
         flashEnd[i] = now + FlashSeconds;
 

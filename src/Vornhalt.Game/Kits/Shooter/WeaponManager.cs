@@ -140,7 +140,7 @@ public sealed class WeaponManager : Component
         var rig = GetComponent<FirstPersonRig>();
         if (rig != null) rig.pitch -= weapon.recoil;
         // The tracer leaves the gun, low on the right of the view.
-        var muzzle = origin + Vector3.Transform(new Vector3(0.2f, -0.16f, 0.7f), camera.transform.rotation);
+        var muzzle = origin + Vector3.Transform(new Vector3(0.24f, -0.19f, 0.85f), camera.transform.rotation);
         ShotEffects.Ensure().Show(muzzle, end, hit);
         onShot?.Invoke(origin, direction, end, hit);
         onChanged?.Invoke();
