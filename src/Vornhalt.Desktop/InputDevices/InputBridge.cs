@@ -55,6 +55,12 @@ internal sealed class InputBridge
             return;
         }
         hadFocus = true;
+        if (Input.cursorLocked != cursorHeld)
+        {
+            cursorHeld = Input.cursorLocked;
+            if (cursorHeld) Raylib.DisableCursor();
+            else Raylib.EnableCursor();
+        }
         // Alt+Enter belongs to the window (fullscreen): the game does not see that Enter.
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         for (int i = 1; i < primary.Length; i++)
@@ -73,6 +79,8 @@ internal sealed class InputBridge
             if (c is > 0 and <= char.MaxValue && !char.IsControl((char)c)) Input.AddTypedCharacter((char)c);
         FeedPad();
     }
+
+    bool cursorHeld;
 
     static void FeedPad()
     {

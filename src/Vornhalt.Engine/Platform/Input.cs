@@ -36,6 +36,9 @@ public static class Input
     /// <summary>Wheel movement this frame (positive away from the player).</summary>
     public static float mouseScrollDelta => scrollNow;
 
+    /// <summary>The game wants the pointer hidden and held in the window (mouse look); the window honours it while focused.</summary>
+    public static bool cursorLocked { get; set; }
+
     /// <summary>A gamepad is connected.</summary>
     public static bool gamepadConnected { get; set; }
 

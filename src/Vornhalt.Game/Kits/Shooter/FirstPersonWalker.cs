@@ -55,6 +55,7 @@ public sealed class FirstPersonWalker : Component
             yaw = MathUtil.ToEuler(body.rotation).Y;
             yawKnown = true;
         }
+        Input.cursorLocked = WantsCursor();
         if (Time.timeScale <= 0f) return;
 
         var rig = GetComponent<FirstPersonRig>();
@@ -89,7 +90,19 @@ public sealed class FirstPersonWalker : Component
         }
     }
 
-    protected override void OnDisable() => moveInput = Vector2.Zero;
+    protected override void OnDisable()
+    {
+        moveInput = Vector2.Zero;
+        Input.cursorLocked = false;
+    }
+
+    /// <summary>Mouse look holds the pointer while the game runs on the gameplay panel; any other panel, a pause or a handheld frees it.</summary>
+    static bool WantsCursor()
+    {
+        if (Device.isHandheld || Time.timeScale <= 0f) return false;
+        var ui = MainUIManager.Instance;
+        return ui == null || ui.currentPanel == null || ui.currentPanel == ui.GameplayPanel;
+    }
 
     static float Axis(Key positive, Key negative) => (Input.GetKey(positive) ? 1f : 0f) - (Input.GetKey(negative) ? 1f : 0f);
 }

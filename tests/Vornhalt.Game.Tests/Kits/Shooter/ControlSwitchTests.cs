@@ -87,6 +87,7 @@ public sealed class ControlSwitchTests : IDisposable
         Assert.Same(car, VehicleKit.playerVehicle);
         Assert.True(car.engineRunning && car.canControl);
         Assert.False(DriveButtons.Instance!.PoliceSirenButton!.gameObject.activeSelf);
+        Assert.DoesNotContain(MainUIManager.Instance!.PoliceSirenButton, b => b.gameObject.activeInHierarchy);
         Assert.False(GameManager.isPoliceSiren);
         Assert.False(city.OnFootObject!.activeSelf);
         Assert.Same(car.transform, city.ActivePlayer);
@@ -121,7 +122,9 @@ public sealed class ControlSwitchTests : IDisposable
         DriveButtons.Instance!.PoliceSirenButton!.gameObject.SetActive(false);
         OnFootCanvasProperties.Instance!.CarEnterButtonFn();
         host.Host.RunSeconds(1.5f);
-        Assert.Equal(city.CurrentCarProperties!.isPoliceCar, DriveButtons.Instance.PoliceSirenButton.gameObject.activeSelf);
+        // On the desktop the HUD's siren button stands for the driving buttons' one.
+        Assert.True(city.CurrentCarProperties!.isPoliceCar);
+        Assert.Contains(MainUIManager.Instance!.PoliceSirenButton, b => b.gameObject.activeInHierarchy);
         Assert.True(GameManager.isPoliceSiren);
         Assert.True(city.CurrentActiveCar!.engineRunning);
     }

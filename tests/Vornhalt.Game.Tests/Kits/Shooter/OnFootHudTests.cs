@@ -1,5 +1,6 @@
 using Vornhalt.Engine.Platform;
 using Vornhalt.Engine.Scenes;
+using Vornhalt.Engine.Timing;
 using Vornhalt.Game.Tests.Scenes;
 
 namespace Vornhalt.Game.Tests.Kits.Shooter;
@@ -33,6 +34,32 @@ public sealed class OnFootHudTests : IDisposable
         if (warning != null) Assert.Equal(warning, MainUIManager.Instance!.WarningText!.text);
         player.TakeDamage(10f, Vector3.Zero); // no second death
         Assert.Equal(0f, player.health);
+    }
+
+    [Fact]
+    public void Killing_a_police_officer_loses_the_game_two_and_a_half_seconds_later()
+    {
+        PlayScenes.EnterCity(host);
+        OnFootSteps.PedestrianKilled(isPolice: false);
+        host.Host.RunSeconds(3f);
+        Assert.False(GameManager.gameFailedOnce);
+
+        OnFootSteps.PedestrianKilled(isPolice: true);
+        host.Host.RunSeconds(2.3f);
+        Assert.False(GameManager.gameFailedOnce);
+        host.Host.RunSeconds(0.4f);
+        Assert.True(GameManager.gameFailedOnce);
+        Assert.Equal("Do not kill the police", MainUIManager.Instance!.WarningText!.text);
+    }
+
+    [Fact]
+    public void Slow_motion_runs_the_game_at_35_percent_for_a_moment_then_at_full_speed()
+    {
+        PlayScenes.EnterCity(host);
+        SlowMotion.Begin(0.65f);
+        Assert.Equal(0.35f, Time.timeScale, 3);
+        host.Host.RunSeconds(SlowMotion.Seconds + 0.2f);
+        Assert.Equal(1f, Time.timeScale);
     }
 
     [Theory]
