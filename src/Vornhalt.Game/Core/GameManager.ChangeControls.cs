@@ -122,7 +122,6 @@ public static partial class GameManager
         Vector3 position = at.position + new Vector3(0f, 1f, 0f);
         Quaternion rotation = at.rotation;
         var vehicle = traffic.GetComponent<TrafficVehicle>();
-        OnFootSteps.TrafficVehicleRemoved();
         if (scene.TrafficSystem != null) scene.TrafficSystem.RemoveVehicle(vehicle);
         EngineObject.Destroy(traffic);
         if (scene.CurrentActiveCar != null) EngineObject.Destroy(scene.CurrentActiveCar.gameObject);

@@ -34,6 +34,9 @@ public sealed class FirstPersonWalker : Component
 
     Transform? Body => transform.childCount > 2 ? transform.GetChild(2) : null;
 
+    // The traffic's and the crowd's slow-motion moments play on the walker's kit.
+    protected override void Awake() => TrafficSystem.slowMotion = SlowMotion.Begin;
+
     /// <summary>Turns the body to the heading of <paramref name="rotation"/> (used when stepping out of a car).</summary>
     public void FaceHeading(Quaternion rotation)
     {

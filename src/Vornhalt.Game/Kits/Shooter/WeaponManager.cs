@@ -135,8 +135,17 @@ public sealed class WeaponManager : Component
         {
             end = result.point;
             hit = true;
-            Hit(result, weapon.damage, origin);
         }
+        var person = PersonOnLine(origin, end);
+        if (person != null)
+        {
+            end = person.transform.position + new Vector3(0f, 1.2f, 0f);
+            PedestrianPanic.Alarm(end);
+            GameManager.SpawnDamageNumber(end + new Vector3(0f, 0.3f, 0f), weapon.damage);
+            person.Kill(direction * 8f);
+            hit = true;
+        }
+        else if (hit) Hit(result, weapon.damage, origin);
         var rig = GetComponent<FirstPersonRig>();
         if (rig != null) rig.pitch -= weapon.recoil;
         // The tracer leaves the gun, low on the right of the view.
@@ -160,6 +169,35 @@ public sealed class WeaponManager : Component
         hit = default;
         return false;
     }
+
+    /// <summary>The person of the crowd nearest the gun whom the shot from <paramref name="from"/> to <paramref name="to"/> passes through (the crowd has no colliders).</summary>
+    static Pedestrian? PersonOnLine(Vector3 from, Vector3 to)
+    {
+        var crowd = PedestrianSystem.Instance;
+        if (crowd == null || !crowd.gameObject.activeInHierarchy) return null;
+        var a = new Vector2(from.X, from.Z);
+        var ab = new Vector2(to.X, to.Z) - a;
+        float lengthSquared = ab.LengthSquared();
+        if (lengthSquared < 1e-6f) return null;
+        Pedestrian? best = null;
+        float bestT = float.MaxValue;
+        var people = crowd.pedestrians;
+        for (int i = 0; i < people.Count; i++)
+        {
+            var p = people[i];
+            if (p == null || !p.isStanding || !p.gameObject.activeInHierarchy) continue;
+            var at = p.transform.position;
+            float t = Vector2.Dot(new Vector2(at.X, at.Z) - a, ab) / lengthSquared;
+            if (t < 0f || t > 1f || t >= bestT) continue;
+            var closest = a + ab * t;
+            if (Vector2.DistanceSquared(closest, new Vector2(at.X, at.Z)) > PersonRadius * PersonRadius) continue;
+            best = p;
+            bestT = t;
+        }
+        return best;
+    }
+
+    const float PersonRadius = 0.35f;
 
     static Vector3 Spread(Transform aim, float degrees)
     {

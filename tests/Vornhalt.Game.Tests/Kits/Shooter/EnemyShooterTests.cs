@@ -77,4 +77,22 @@ public sealed class EnemyShooterTests : IDisposable
         Assert.DoesNotContain(enemy, EnemyShooterAi.living);
         Assert.True(GameManager.isDanger);
     }
+
+    [Fact]
+    public void A_shot_through_a_person_of_the_crowd_kills_them_and_the_crowd_panics()
+    {
+        var city = PlayScenes.EnterCity(host, () => PlayerPrefsClass.IsPedestrian = true);
+        DriveButtons.Instance!.CarExitButtonFn();
+        host.Host.RunSeconds(0.3f);
+        var crowd = PedestrianSystem.Instance!;
+        var person = crowd.pedestrians.Find(p => p.isStanding && !p.isPolice)!;
+        var eyes = city.ActiveCamera!.transform;
+        var ahead = new Vector3(eyes.forward.X, 0f, eyes.forward.Z);
+        person.transform.position = new Vector3(eyes.position.X, person.transform.position.Y, eyes.position.Z) + Vector3.Normalize(ahead) * 4f;
+        WeaponManager.Instance!.weaponOrder[0].spread = 0f;
+        WeaponManager.Instance.PressFire();
+        host.Step();
+        Assert.False(person.isStanding);
+        Assert.True(GameManager.isDanger);
+    }
 }

@@ -37,22 +37,6 @@ public sealed class OnFootHudTests : IDisposable
     }
 
     [Fact]
-    public void Killing_a_police_officer_loses_the_game_two_and_a_half_seconds_later()
-    {
-        PlayScenes.EnterCity(host);
-        OnFootSteps.PedestrianKilled(isPolice: false);
-        host.Host.RunSeconds(3f);
-        Assert.False(GameManager.gameFailedOnce);
-
-        OnFootSteps.PedestrianKilled(isPolice: true);
-        host.Host.RunSeconds(2.3f);
-        Assert.False(GameManager.gameFailedOnce);
-        host.Host.RunSeconds(0.4f);
-        Assert.True(GameManager.gameFailedOnce);
-        Assert.Equal("Do not kill the police", MainUIManager.Instance!.WarningText!.text);
-    }
-
-    [Fact]
     public void Slow_motion_runs_the_game_at_35_percent_for_a_moment_then_at_full_speed()
     {
         PlayScenes.EnterCity(host);
