@@ -34,8 +34,14 @@ public sealed class FirstPersonWalker : Component
 
     Transform? Body => transform.childCount > 2 ? transform.GetChild(2) : null;
 
-    // The traffic's and the crowd's slow-motion moments play on the walker's kit.
-    protected override void Awake() => TrafficSystem.slowMotion = SlowMotion.Begin;
+    // The traffic's and the crowd's slow-motion moments play on the walker's kit, so only while on foot.
+    protected override void Awake() => TrafficSystem.slowMotion = OnFootSlowMotion;
+
+    static void OnFootSlowMotion(float strength)
+    {
+        var player = ShooterPlayer.Instance;
+        if (player != null && player.gameObject.activeInHierarchy) SlowMotion.Begin(strength);
+    }
 
     /// <summary>Turns the body to the heading of <paramref name="rotation"/> (used when stepping out of a car).</summary>
     public void FaceHeading(Quaternion rotation)
