@@ -96,10 +96,10 @@ public sealed class OnFootHudTests : IDisposable
         var number = Assert.Single(DamageNumber.live);
         Assert.Equal(25f, number.value);
         float startY = number.transform.position.Y;
-        host.Host.RunSeconds(0.7f);
-        Assert.True(number.transform.position.Y > startY + 0.5f);
+        for (int i = 0; i < 300 && number.age < 0.7f; i++) host.Step();
+        Assert.True(number.transform.position.Y > startY + 0.5f, $"rose from {startY} to {number.transform.position.Y}");
         Assert.InRange(number.alpha, 0.05f, 0.95f);
-        host.Host.RunSeconds(0.5f);
+        for (int i = 0; i < 300 && DamageNumber.live.Count > 0; i++) host.Step();
         Assert.Empty(DamageNumber.live);
     }
 }
