@@ -106,10 +106,10 @@ public static partial class InterfaceBuilder
     static GameObject RefuelScreen(Component canvas, MainUIManager ui)
     {
         var panel = UiKit.Modal(canvas, "RefuelPanel", "OUT OF FUEL", new(1200, 760), out var card);
-        UiKit.Icon(card, "Pump", Icons.Get(IconKind.Fuel), UiAnchor.Top, new(0, -200), 130f);
-        UiKit.Body(card, "Line", "The tank is empty. Fill it up and get back on patrol.", UiAnchor.Center, new(0, 30), new(1000, 70), 42f,
+        UiKit.Icon(card, "Pump", Icons.Get(IconKind.Fuel), UiAnchor.Top, new(0, -180), 120f);
+        UiKit.Body(card, "Line", "The tank is empty. Fill it up and get back on patrol.", UiAnchor.Center, new(0, -10), new(1000, 110), 42f,
             TextAnchor.MiddleCenter, UiKit.Muted);
-        var track = Ui.Image(card, "RefuelBar", UiAnchor.Center, new(0, -60), new(800, 44), UiKit.Track);
+        var track = Ui.Image(card, "RefuelBar", UiAnchor.Center, new(0, -110), new(800, 44), UiKit.Track);
         track.cornerRadius = 12f;
         ui.RefuelFillBar = Ui.Fill(track, "RefuelFillBar", UiAnchor.Center, Vector2.Zero, new(780, 30), Fuel, amount: 0f);
         ui.RefuelContinueButton = UiKit.PrimaryButton(card, "RefuelContinueButton", "CONTINUE", UiAnchor.Bottom, new(250, 50), WideButton,
