@@ -174,9 +174,7 @@ public sealed partial class MissionsManager : Component
         }
         var end = gameplay!.RescueEndMarker;
         if (end == null) return;
-        var gap = ambulance.transform.position - end.transform.position;
-        gap.Y = 0f;
-        if (gap.Length() <= MissionTemplates.MarkerReach + 3f)
+        if (RescueTrigger.AmbulanceAt(ambulance, end.transform))
             GameManager.MissionComplete("Congratulations ! You have guide the abmulance to the crime scene");
     }
 }

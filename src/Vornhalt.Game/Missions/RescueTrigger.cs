@@ -36,7 +36,7 @@ public sealed class RescueTrigger : Component
         else if (gameObject == gameplay.RescueEndMarker)
         {
             if (ambulance == null || !(IsPart(who, gameplay.ActivePlayer) || IsPart(who, ambulance.transform))) return;
-            if (!AmbulanceHere(ambulance)) return;
+            if (!AmbulanceAt(ambulance, transform)) return;
             ambulance.StopEngine();
             var missions = MissionsManager.Instance;
             if (missions != null) missions.RescueMissionUpdate();
@@ -44,10 +44,10 @@ public sealed class RescueTrigger : Component
         }
     }
 
-    /// <summary>The ambulance stands within the marker's reach (with a car's length to spare).</summary>
-    bool AmbulanceHere(CarController ambulance)
+    /// <summary>The ambulance stands within <paramref name="marker"/>'s reach (with a car's length to spare).</summary>
+    public static bool AmbulanceAt(CarController ambulance, Transform marker)
     {
-        var a = ambulance.transform.position - transform.position;
+        var a = ambulance.transform.position - marker.position;
         a.Y = 0f;
         return a.Length() <= MissionTemplates.MarkerReach + 3f;
     }
