@@ -43,19 +43,7 @@ public static class CityFrameBench
         const float dt = HeadlessHost.DefaultFrame;
         var warm = Stopwatch.StartNew();
         for (int i = 0; i < 150 || warm.Elapsed.TotalSeconds < 3; i++) host.Frame(dt);
-        var times = new double[MeasuredFrames];
-        var sw = new Stopwatch();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < MeasuredFrames; i++)
-        {
-            sw.Restart();
-            host.Frame(dt);
-            sw.Stop();
-            times[i] = sw.Elapsed.TotalMilliseconds;
-        }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
-        double median = times[MeasuredFrames / 2];
+        var (median, bytes) = EngineFrameBench.Measure(host, MeasuredFrames, dt);
         int cars = traffic.drivingCount, people = PedestrianSystem.Instance.walkingCount;
         float kmh = car.GetComponent<Vornhalt.Engine.Physics.Rigidbody>()?.speedKmh ?? 0f;
         try { Directory.Delete(dir, true); } catch (IOException) { }

@@ -43,6 +43,24 @@ public static class EngineFrameBench
         }
     }
 
+    /// <summary>Median milliseconds of <paramref name="frames"/> frames and the managed bytes they allocated on this thread.</summary>
+    internal static (double Median, long Bytes) Measure(HeadlessHost host, int frames, float dt)
+    {
+        var times = new double[frames];
+        var sw = new Stopwatch(); // made before the count starts: it is the bench's, not the frame's
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            sw.Restart();
+            host.Frame(dt);
+            sw.Stop();
+            times[i] = sw.Elapsed.TotalMilliseconds;
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Array.Sort(times);
+        return (times[frames / 2], bytes);
+    }
+
     public static IEnumerable<BenchRow> Run()
     {
         var dir = Path.Combine(Path.GetTempPath(), "vornhalt-bench-" + Environment.ProcessId);
@@ -70,19 +88,7 @@ public static class EngineFrameBench
         Thread.Sleep(300);
         for (int i = 0; i < WarmupFrames; i++) host.Frame(dt);
 
-        var times = new double[MeasuredFrames];
-        var sw = new Stopwatch(); // made before the count starts: it is the bench's, not the frame's
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < MeasuredFrames; i++)
-        {
-            sw.Restart();
-            host.Frame(dt);
-            sw.Stop();
-            times[i] = sw.Elapsed.TotalMilliseconds;
-        }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
-        double median = times[MeasuredFrames / 2];
+        var (median, bytes) = Measure(host, MeasuredFrames, dt);
         double perFrame = (double)bytes / MeasuredFrames;
         try { Directory.Delete(dir, true); } catch (IOException) { }
 
