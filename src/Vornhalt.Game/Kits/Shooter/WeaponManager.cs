@@ -83,7 +83,8 @@ public sealed class WeaponManager : Component
 
     protected override void Update()
     {
-        if (Time.timeScale <= 0f) return;
+        // The police station is walk-only: the weapons come out in the city.
+        if (Time.timeScale <= 0f || GameplayReferenceManager.Instance == null) return;
         if (Input.GetKeyDown(Key.Alpha1)) SelectWeapon(1);
         if (Input.GetKeyDown(Key.Alpha2)) SelectWeapon(2);
         if (Input.GetKeyDown(Key.R) || Input.GetPadButtonDown(PadButton.West)) Reload();
