@@ -15,7 +15,7 @@ public sealed class DamageNumber : Component
     /// <summary>Metres a number rises over its life.</summary>
     public float rise = 1.2f;
 
-    static readonly List<DamageNumber> liveList = new();
+    static List<DamageNumber> liveList = new();
 
     /// <summary>Every number now floating.</summary>
     public static IReadOnlyList<DamageNumber> live => liveList;

@@ -40,7 +40,7 @@ public sealed class EnemyShooterAi : Component
 
     public State state { get; private set; } = State.Patrol;
 
-    static readonly List<EnemyShooterAi> livingList = new();
+    static List<EnemyShooterAi> livingList = new();
 
     /// <summary>Every enemy in the scene still standing.</summary>
     public static IReadOnlyList<EnemyShooterAi> living => livingList;
