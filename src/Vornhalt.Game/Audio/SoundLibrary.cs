@@ -21,6 +21,8 @@ public static class SoundLibrary
     static readonly Lazy<AudioClip> Jingle = new(() => Wrap(Synth.RewardJingle));
     static readonly Lazy<AudioClip> Coin = new(() => Wrap(Synth.CoinPickup));
     static readonly Lazy<AudioClip> Engine = new(() => Wrap(Synth.EngineHum));
+    static readonly Lazy<AudioClip> Screech = new(() => Wrap(Synth.TyreScreech));
+    static readonly Lazy<AudioClip> Crash = new(() => Wrap(Synth.CarImpact));
 
     /// <summary>The background tracks, then the mission track, in the order they are made.</summary>
     static readonly int[] MusicOrder = [SoundSynth.MenuTrack, SoundSynth.DriveTrack, SoundSynth.NightTrack, SoundSynth.ChaseTrack];
@@ -46,6 +48,10 @@ public static class SoundLibrary
     public static AudioClip CoinPickup => Coin.Value;
 
     public static AudioClip EngineHum => Engine.Value;
+
+    public static AudioClip TyreScreech => Screech.Value;
+
+    public static AudioClip CarImpact => Crash.Value;
 
     /// <summary>Starts making every sound on a worker thread (once per process; later calls do nothing).</summary>
     public static void StartMaking() => _ = Worker.Value;
@@ -77,6 +83,8 @@ public static class SoundLibrary
             _ = Jingle.Value;
             _ = Coin.Value;
             _ = Engine.Value;
+            _ = Screech.Value;
+            _ = Crash.Value;
             Volatile.Write(ref EffectsDone[0], true);
         }
         catch (Exception e)

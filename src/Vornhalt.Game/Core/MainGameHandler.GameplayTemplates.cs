@@ -32,11 +32,12 @@ public sealed partial class MainGameHandler
 
     /// <summary>
     /// Called for every player car template after its look, records and showroom place are built:
-    /// the body, collider and handling of the vehicle kit, and the siren rig of a police car.
+    /// the body, collider, handling and sounds of the vehicle kit, and the siren rig of a police car.
     /// </summary>
     static void FitCarForDriving(GameObject car, CarConfig config)
     {
         CarRig.AddDrivingParts(car, config.Handling);
+        car.AddComponent<CarAudio>(a => a.clips = static () => (SoundLibrary.EngineHum, SoundLibrary.TyreScreech, SoundLibrary.CarImpact));
         if (config.IsPoliceCar) SirenRig.Attach(car);
         CarRangeVolume.Attach(car, config.Body.Width, config.Body.Length);
     }

@@ -71,6 +71,9 @@ public sealed class GameContentTests : IDisposable
         { "too few cars", "cars", "must hold at least 4 entries, found 3" },
         { "fill rate above one", "ads.unitNetwork.fillRate", "must be at least 0 and at most 1, found 1.5" },
         { "ad without a length", "ads.placementNetwork.rewardedSeconds", "must be above 0" },
+        { "car without a mass", "cars[3].handling.mass", "is missing" },
+        { "grip of ice", "cars[2].handling.grip", "must be at least 0.3 and at most 1.6, found 0.1" },
+        { "no gears", "cars[1].handling.gears", "must be from 1 to 8" },
     };
 
     static void Break(string fault, JsonObject root)
@@ -97,6 +100,9 @@ public sealed class GameContentTests : IDisposable
             case "fill rate above one": root["ads"]!["unitNetwork"]!["fillRate"] = 1.5; break;
             case "ad without a length": root["ads"]!["placementNetwork"]!["rewardedSeconds"] = 0; break;
             case "too few cars": while (cars.Count > 3) cars.RemoveAt(cars.Count - 1); break;
+            case "car without a mass": cars[3]!["handling"]!.AsObject().Remove("mass"); break;
+            case "grip of ice": cars[2]!["handling"]!["grip"] = 0.1; break;
+            case "no gears": cars[1]!["handling"]!["gears"] = 0; break;
         }
     }
 

@@ -12,7 +12,7 @@ public sealed class SoundSynth
     PcmClip[]? clicks;
     PcmClip[]? sirens;
     PcmClip[]? radio;
-    PcmClip? horn, jingle, coin, engine;
+    PcmClip? horn, jingle, coin, engine, screech, impact;
     readonly PcmClip?[] music = new PcmClip?[MusicStyles.All.Length];
 
     public SoundSynth(int seed = 1) => Seed = seed;
@@ -43,6 +43,12 @@ public sealed class SoundSynth
 
     /// <summary>Idle engine loop at 48 firings a second; play it faster for higher revs.</summary>
     public PcmClip EngineHum => engine ??= VehicleRecipes.EngineHum(Seed);
+
+    /// <summary>Loopable tyre squeal for slides.</summary>
+    public PcmClip TyreScreech => screech ??= VehicleRecipes.TyreScreech(Seed);
+
+    /// <summary>A car hitting something.</summary>
+    public PcmClip CarImpact => impact ??= VehicleRecipes.Impact(Seed);
 
     /// <summary>Every track, in the order <see cref="Music"/> takes indexes.</summary>
     public static IReadOnlyList<MusicTrackInfo> MusicTracks { get; } = Describe();

@@ -1,6 +1,6 @@
 namespace Vornhalt.Game.Generation.Sound;
 
-/// <summary>Car sounds: the horn and a loopable engine hum (the vehicle kit pitches it with revs).</summary>
+/// <summary>Car sounds: the horn, a loopable engine hum (the vehicle kit pitches it with revs), a tyre squeal loop and a crash.</summary>
 internal static class VehicleRecipes
 {
     public const int Rate = 22050;
@@ -66,5 +66,68 @@ internal static class VehicleRecipes
         Dsp.RemoveDc(x);
         Dsp.NormalisePeak(x, 0.6f);
         return new PcmClip("engine_hum", x, 1, Rate, true);
+    }
+
+    /// <summary>
+    /// One second of tyre squeal: a few close, wavering tones around 1.3 kHz (the rubber's
+    /// stick-slip) over hiss. Whole cycles of the waver only, so it loops cleanly.
+    /// </summary>
+    public static PcmClip TyreScreech(int seed)
+    {
+        int n = Rate;
+        var noise = new Noise(seed * 29 + 3);
+        var x = new float[n];
+        float[] tones = [1210f, 1330f, 1475f];
+        float[] rates = [3f, 5f, 7f];
+        for (int k = 0; k < tones.Length; k++)
+        {
+            double phase = 0;
+            float weight = 0.5f - 0.1f * k;
+            for (int i = 0; i < n; i++)
+            {
+                float t = i / (float)Rate;
+                float waver = 1f + 0.025f * MathF.Sin(Dsp.TwoPi * rates[k] * t + k);
+                phase += tones[k] * waver / Rate;
+                float swell = 0.7f + 0.3f * MathF.Sin(Dsp.TwoPi * (k + 2) * t);
+                x[i] += weight * swell * MathF.Sin(Dsp.TwoPi * (float)(phase % 1.0));
+            }
+        }
+        var hiss = new float[n];
+        for (int i = 0; i < n; i++) hiss[i] = noise.Next();
+        var low = (float[])hiss.Clone();
+        Dsp.LowPassLoop(low, 900f, Rate);
+        for (int i = 0; i < n; i++) x[i] += 0.35f * (hiss[i] - low[i]);
+        Dsp.LowPassLoop(x, 5200f, Rate);
+        Dsp.RemoveDc(x);
+        Dsp.NormalisePeak(x, 0.55f);
+        return new PcmClip("tyre_screech", x, 1, Rate, true);
+    }
+
+    /// <summary>A crash: a low thump of crumpling body with a short metallic ring over it.</summary>
+    public static PcmClip Impact(int seed)
+    {
+        int n = (int)(0.6f * Rate);
+        var noise = new Noise(seed * 37 + 11);
+        var x = new float[n];
+        for (int i = 0; i < n; i++)
+        {
+            float t = i / (float)Rate;
+            x[i] = MathF.Exp(-t * 18f) * noise.Next();
+        }
+        Dsp.LowPass(x, 420f, Rate);
+        Dsp.LowPass(x, 420f, Rate);
+        float[] partials = [71f, 423f, 1131f, 1874f];
+        float[] decay = [14f, 9f, 12f, 16f];
+        float[] level = [2.2f, 0.35f, 0.22f, 0.12f];
+        for (int k = 0; k < partials.Length; k++)
+            for (int i = 0; i < n; i++)
+            {
+                float t = i / (float)Rate;
+                x[i] += level[k] * MathF.Exp(-t * decay[k]) * MathF.Sin(Dsp.TwoPi * partials[k] * t);
+            }
+        Dsp.FadeEdges(x, 1, 8, (int)(0.05f * Rate));
+        Dsp.SoftLimit(x, 0.6f, 0.95f);
+        Dsp.NormalisePeak(x, 0.8f);
+        return new PcmClip("car_impact", x, 1, Rate, false);
     }
 }

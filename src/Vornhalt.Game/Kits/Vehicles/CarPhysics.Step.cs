@@ -39,7 +39,8 @@ public sealed partial class CarPhysics
         else { drive = thr; pedal = pedalBrake; }
 
         // Steering: the lock narrows with speed to what the tyres can use, never below a few degrees.
-        float gripLock = MathF.Atan(1.4f * h.Grip * Gravity * wheelbase / MathF.Max(speed * speed, 1f)) + PeakSlipAngle;
+        float gripLock = MathF.Atan(1.4f * h.Grip * Gravity * wheelbase / MathF.Max(speed * speed, 1f)) + PeakSlipAngle
+            + (driftHandling ? DriftExtraLock * MathUtil.Deg2Rad : 0f);
         float maxAngle = Math.Clamp(gripLock, MinLockDegrees * MathUtil.Deg2Rad, MaxLockDegrees * MathUtil.Deg2Rad);
         lockNow = maxAngle;
         steerAngle = Math.Clamp(steering, -1f, 1f) * maxAngle;
@@ -81,8 +82,9 @@ public sealed partial class CarPhysics
             float load = wheelLoad[i];
             // Heavier-loaded tyres grip a little less per newton.
             float mu = h.Grip * (1f - 0.08f * (load / staticLoad - 1f));
-            if (!front && driftHandling) mu *= 0.86f;
-            float sliding = wheelSliding[i] ? SlidingGrip : 1f;
+            if (!front && driftHandling) mu *= DriftRearGrip;
+            // A sliding tyre grips less; in the drift preset a sliding rear tyre grips less still, so a slide can be held on the throttle.
+            float sliding = !wheelSliding[i] ? 1f : !front && driftHandling ? SlidingGrip * DriftSlideGrip : SlidingGrip;
             float budget = mu * sliding * load * dt;
 
             float alpha = MathF.Atan2(vt, MathF.Max(MathF.Abs(vl), 0.5f));
@@ -93,7 +95,7 @@ public sealed partial class CarPhysics
                 // A locked wheel slides: friction against its whole slip, at sliding grip.
                 wheelOmega[i] = 0f;
                 float slip = MathF.Sqrt(vl * vl + vt * vt);
-                float f = mu * SlidingGrip * load * dt * hb;
+                float f = mu * SlidingGrip * load * dt * hb * (driftHandling ? DriftSlideGrip : 1f);
                 jx = slip > 1e-4f ? -MathF.Min(f * MathF.Abs(vl) / slip, MathF.Abs(vl) / invML) * MathF.Sign(vl) : 0f;
                 jy = slip > 1e-4f ? -MathF.Min(f * MathF.Abs(vt) / slip, MathF.Abs(vt) / invMT) * MathF.Sign(vt) : 0f;
                 wheelSlipRatio[i] = MathF.Abs(vl) > 0.5f ? -1f : 0f;
@@ -105,7 +107,9 @@ public sealed partial class CarPhysics
                 if (!front)
                 {
                     float t = wheelTorque * 0.5f;
-                    if (!driftHandling && drive > 0f) t = Math.Clamp(t, -0.8f * mu * load * WheelRadius, 0.8f * mu * load * WheelRadius);
+                    // Traction control: in the normal preset always, in the drift preset only pulling away.
+                    float traction = !driftHandling ? 0.8f : speed < 11f ? 1.05f : float.PositiveInfinity;
+                    if (drive > 0f) t = Math.Clamp(t, -traction * mu * load * WheelRadius, traction * mu * load * WheelRadius);
                     wheelOmega[i] += t * dt / WheelInertia;
                 }
                 float brakeTorque = pedal * h.BrakeTorque * (front ? FrontBrakeShare : 1f - FrontBrakeShare) * 0.5f;
@@ -127,7 +131,10 @@ public sealed partial class CarPhysics
 
                 float after = wheelOmega[i] * WheelRadius - vl;
                 wheelSlipRatio[i] = after / MathF.Max(MathF.Abs(vl), 1f);
-                wheelSliding[i] = MathF.Abs(wheelSlipRatio[i]) > PeakSlipRatio * 2f || MathF.Abs(alpha) > PeakSlipAngle * 1.6f && MathF.Abs(vt) > 1f;
+                bool slips = MathF.Abs(wheelSlipRatio[i]) > PeakSlipRatio * 2f || MathF.Abs(alpha) > PeakSlipAngle * 1.6f && MathF.Abs(vt) > 1f;
+                // Drift preset: a rear slide goes on while the power is on and the tail is still out.
+                if (!slips && driftHandling && !front && wheelSliding[i] && drive > 0.2f && MathF.Abs(alpha) > 0.07f && MathF.Abs(vt) > 0.5f) slips = true;
+                wheelSliding[i] = slips;
             }
             wheelSlipAngle[i] = alpha;
 
@@ -135,6 +142,9 @@ public sealed partial class CarPhysics
             v += j / m;
             w += (d.Y * j.X - d.X * j.Y) / inertia;
         }
+
+        // Drift preset: the handbrake with the wheel turned swings the tail round.
+        if (driftHandling && hb > 0.3f && speed > 5f) w += Math.Clamp(steering, -1f, 1f) * DriftYawAssist * dt;
 
         // Front wheels roll freely; every wheel turns by its own speed.
         for (int i = 0; i < WheelCount; i++)
@@ -172,7 +182,8 @@ public sealed partial class CarPhysics
         float fromWheels = MathF.Abs(axleOmega) * ratio * 30f / MathF.PI;
 
         if (shiftTimer > 0f) shiftTimer -= dt;
-        else if (gear > 0 && gear < n && drive > 0.05f && fromWheels > RedlineRpm - LimiterBand * 1.3f)
+        else if (gear > 0 && gear < n && drive > 0.05f && fromWheels > RedlineRpm - LimiterBand * 1.3f
+                 && !(driftHandling && (wheelSliding[2] || wheelSliding[3])))
         {
             gear++;
             shiftTimer = ShiftTime;
@@ -201,6 +212,7 @@ public sealed partial class CarPhysics
         if (gear < 0) fade = MathF.Min(fade, Math.Clamp((ReverseTopSpeed - along) / 1.5f, 0f, 1f));
         float torque = Torque(MathF.Max(rpm, IdleRpm)) * drive * fade;
         if (boosting) torque *= BoostForce;
+        if (driftHandling && torque > 0f) torque *= DriftPower;
         if (shiftTimer > 0f) torque *= 0.15f;
         if (drive < 0.05f && fromWheels > IdleRpm * 1.3f)
             torque = -0.1f * handling.PeakTorque * fromWheels / RedlineRpm * MathF.Sign(axleOmega) * (gear < 0 ? -1f : 1f);

@@ -48,6 +48,13 @@ public sealed partial class CarPhysics : Component
     const float MinLockDegrees = 5f;
     const float ReverseTopSpeed = 9f;
     const float BoostForce = 1.6f;
+    // Drift preset: rear grip share, extra grip lost by a sliding rear tyre, more pull, extra lock for counter-steering,
+    // and the yaw the handbrake adds with the wheel turned (rad/s²).
+    const float DriftRearGrip = 0.72f;
+    const float DriftSlideGrip = 0.92f;
+    const float DriftPower = 1.3f;
+    const float DriftYawAssist = 2.2f;
+    const float DriftExtraLock = 12f;
 
     [NonSerialized] Rigidbody? body;
     [NonSerialized] float wheelbase, frontToCg, rearToCg, track, cgHeight, inertia;

@@ -176,7 +176,7 @@ public sealed class VehicleAiDriver : Component
                     Hold(speed);
                     return;
                 }
-                aim = LookAhead(pos, MathF.Max(6f, 4f + speed * 0.55f));
+                aim = LookAhead(pos, MathF.Max(4f, 2.5f + speed * 0.45f));
                 limit = MathF.Min(limit, RouteSpeedLimit(pos, speed));
                 break;
             }
@@ -318,11 +318,16 @@ public sealed class VehicleAiDriver : Component
         return limit;
     }
 
-    /// <summary>The speed a turn of <paramref name="turnDegrees"/> spread over <paramref name="length"/> metres allows.</summary>
-    float CornerSpeed(float length, float turnDegrees)
+    /// <summary>
+    /// The speed a turn of <paramref name="turnDegrees"/> at a waypoint allows: the car rounds it
+    /// starting up to half the shorter leg (at most 7 m) before it, so a dense arc of waypoints
+    /// gives its own radius and a bare corner a tight one.
+    /// </summary>
+    float CornerSpeed(float leg, float turnDegrees)
     {
         if (turnDegrees < 4f) return float.PositiveInfinity;
-        float radius = length / (turnDegrees * MathUtil.Deg2Rad);
+        float lead = MathF.Min(leg * 0.5f, 7f);
+        float radius = lead / MathF.Tan(MathF.Min(turnDegrees, 170f) * 0.5f * MathUtil.Deg2Rad);
         float grip = (physics?.handling.Grip ?? 1f) * cornerGrip * CarPhysics.Gravity;
         return MathF.Max(3f, MathF.Sqrt(grip * radius));
     }
