@@ -4,10 +4,15 @@ using Vornhalt.Bench;
 // "sheets [DIR]": writes contact sheets of the generated art to DIR (default: a temporary folder).
 // "memory": only the resident-memory figures; "bare-window": the bare raylib window they measure beside the game;
 // "window": only the window frames (the city, the effects setting on against off, the station);
-// "city": only the headless city frame with traffic and pedestrians.
+// "city": only the headless city frame with traffic and pedestrians; "driving": only the headless driving frame.
 if (args.Length > 0 && args[0] == "bare-window") return MemoryBench.BareWindow();
 if (args.Length > 0 && args[0] == "sheets")
     return ContactSheets.Write(args.Length > 1 ? args[1] : Path.Combine(Path.GetTempPath(), "vornhalt-art"), GameBoot.FindContentDir());
+if (args.Length > 0 && args[0] == "driving")
+{
+    BenchTable.Print(DrivingFrameBench.Run().ToList());
+    return 0;
+}
 if (args.Length > 0 && args[0] == "memory")
 {
     BenchTable.Print(MemoryBench.Run());
@@ -25,7 +30,7 @@ if (args.Length > 0 && args[0] == "city")
 }
 if (args.Length > 0)
 {
-    Console.Error.WriteLine("usage: Vornhalt.Bench [sheets [DIR] | bare-window | memory | window | city]");
+    Console.Error.WriteLine("usage: Vornhalt.Bench [sheets [DIR] | bare-window | memory | window | city | driving]");
     return 2;
 }
 
@@ -34,6 +39,7 @@ var rows = new List<BenchRow>();
 rows.AddRange(StartupBench.Run());
 rows.AddRange(EngineFrameBench.Run());
 rows.AddRange(CityFrameBench.Run());
+rows.AddRange(DrivingFrameBench.Run());
 rows.AddRange(WindowFrameBench.Run());
 rows.AddRange(MemoryBench.Run());
 BenchTable.Print(rows);

@@ -15,6 +15,13 @@ public sealed class VehicleWheel : Component
 
     public ParticleEmitter[] emitters = [];
 
+    protected override void Awake()
+    {
+        // Each emitter's particle store is made now (an empty burst), not the first time the tyre slides mid-drive.
+        for (int i = 0; i < emitters.Length; i++)
+            if (emitters[i] != null) emitters[i].Burst(0);
+    }
+
     /// <summary>Emits from every emitter while <paramref name="sliding"/>, lets the puffs die away otherwise.</summary>
     public void Smoke(bool sliding)
     {

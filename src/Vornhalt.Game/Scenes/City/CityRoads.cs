@@ -1,6 +1,6 @@
 namespace Vornhalt.Game.Scenes.City;
 
-/// <summary>Road questions about the city the vehicle kit asks: where a car goes back on the road.</summary>
+/// <summary>Road questions about the city the vehicle kit asks: where a car goes back on the road, a lap round a block.</summary>
 public static class CityRoads
 {
     /// <summary>The point on a lane's centre line nearest to <paramref name="p"/> and that lane's heading in degrees.</summary>
@@ -21,5 +21,24 @@ public static class CityRoads
             }
         }
         return best;
+    }
+
+    /// <summary>
+    /// A lap of <paramref name="block"/> on the lane nearest it (the block on the right, as
+    /// traffic keeps right), corners rounded by 3 m: a route for a computer driver.
+    /// </summary>
+    public static List<Vector3> BlockLoop(CityLayout layout, CityBlock block)
+    {
+        var kerb = block.Bounds;
+        float off = layout.Settings.RoadWidth / 2f - layout.LaneOffset;
+        var r = new GroundRect(kerb.MinX - off, kerb.MinZ - off, kerb.MaxX + off, kerb.MaxZ + off);
+        const float round = 3f;
+        return
+        [
+            new(r.MinX, 0, r.CenterZ), new(r.MinX, 0, r.MaxZ - round), new(r.MinX + round, 0, r.MaxZ),
+            new(r.CenterX, 0, r.MaxZ), new(r.MaxX - round, 0, r.MaxZ), new(r.MaxX, 0, r.MaxZ - round),
+            new(r.MaxX, 0, r.CenterZ), new(r.MaxX, 0, r.MinZ + round), new(r.MaxX - round, 0, r.MinZ),
+            new(r.CenterX, 0, r.MinZ), new(r.MinX + round, 0, r.MinZ), new(r.MinX, 0, r.MinZ + round),
+        ];
     }
 }

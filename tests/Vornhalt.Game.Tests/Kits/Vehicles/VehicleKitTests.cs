@@ -109,7 +109,7 @@ public sealed class VehicleKitTests : IDisposable
         city.Pedestrians?.SetActive(false);
         var layout = CityGenerator.Generate(CitySceneBuilder.CitySeed);
         var block = layout.Blocks.OrderBy(b => Vector3.Distance(b.Bounds.Center, layout.Bounds.Center)).First();
-        var loop = BlockLoop(block.Bounds, layout.LaneOffset);
+        var loop = CityRoads.BlockLoop(layout, block);
 
         var car = city.CurrentActiveCar!;
         car.transform.SetPositionAndRotation(loop[0], MathUtil.Yaw(0f));
@@ -134,21 +134,6 @@ public sealed class VehicleKitTests : IDisposable
         }
         Assert.True(laps >= 2, $"only {passed} waypoints in 90 s");
         Assert.InRange(fastest, 40f, 56f);
-    }
-
-    /// <summary>The lane nearest the block all round it, block on the right, with rounded corners.</summary>
-    static List<Vector3> BlockLoop(GroundRect kerb, float laneOffset)
-    {
-        float off = 6f - laneOffset; // half a 12 m road less the lane offset: the near lane's centre line
-        var r = new GroundRect(kerb.MinX - off, kerb.MinZ - off, kerb.MaxX + off, kerb.MaxZ + off);
-        const float round = 3f;
-        return
-        [
-            new(r.MinX, 0, r.CenterZ), new(r.MinX, 0, r.MaxZ - round), new(r.MinX + round, 0, r.MaxZ),
-            new(r.CenterX, 0, r.MaxZ), new(r.MaxX - round, 0, r.MaxZ), new(r.MaxX, 0, r.MaxZ - round),
-            new(r.MaxX, 0, r.CenterZ), new(r.MaxX, 0, r.MinZ + round), new(r.MaxX - round, 0, r.MinZ),
-            new(r.CenterX, 0, r.MinZ), new(r.MinX + round, 0, r.MinZ), new(r.MinX, 0, r.MinZ + round),
-        ];
     }
 
     static float DistanceToLane(TrafficLane lane, Vector3 p)
