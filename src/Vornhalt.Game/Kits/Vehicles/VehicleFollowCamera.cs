@@ -56,9 +56,23 @@ public sealed class VehicleFollowCamera : Component
         placed = false;
     }
 
-    protected override void OnEnable() => GameManager.onChangeControls += ActiveTrafficCameraUpdate;
+    protected override void OnEnable()
+    {
+        GameManager.onChangeControls += ActiveTrafficCameraUpdate;
+        VehicleKit.onCarReset += SnapAfterReset;
+    }
 
-    protected override void OnDisable() => GameManager.onChangeControls -= ActiveTrafficCameraUpdate;
+    protected override void OnDisable()
+    {
+        GameManager.onChangeControls -= ActiveTrafficCameraUpdate;
+        VehicleKit.onCarReset -= SnapAfterReset;
+    }
+
+    /// <summary>A car put back on the road jumps: the camera jumps behind it rather than swinging round.</summary>
+    void SnapAfterReset(CarController car)
+    {
+        if (car == playerCar) placed = false;
+    }
 
     /// <summary>After a switch between driving and walking the traffic is kept around this camera.</summary>
     void ActiveTrafficCameraUpdate()

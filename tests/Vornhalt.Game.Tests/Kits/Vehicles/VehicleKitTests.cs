@@ -98,6 +98,10 @@ public sealed class VehicleKitTests : IDisposable
             Assert.True(DistanceToLane(lane, at) < 0.5f, $"{DistanceToLane(lane, at):F2} m off the lane");
             Assert.Equal(0f, MathF.Abs(MathUtil.DeltaAngle(lane.Heading, car.rigid.yaw)), 1f);
             Assert.True(car.speedKmh < 2f, $"still moving at {car.speedKmh:F1} km/h");
+            // The chase camera jumped behind the car with it instead of swinging round.
+            var back = city.VehicleCamera!.transform.position - car.transform.position;
+            back.Y = 0f;
+            Assert.True(Vector3.Dot(Vector3.Normalize(back), car.transform.forward) < -0.95f, "the camera is not behind the reset car");
         }
     }
 
