@@ -43,9 +43,6 @@ public sealed class CarController : Component
     /// <summary>Raised on every hit with the closing speed in m/s (sounds, shakes).</summary>
     public event Action<CarController, float>? onImpact;
 
-    /// <summary>The car's wheels in the kit's order (front left, front right, rear left, rear right), with their smoke emitters.</summary>
-    [NonSerialized] public VehicleWheel[] allWheels = [];
-
     [NonSerialized] CarPhysics? physics;
     [NonSerialized] Rigidbody? body;
     [NonSerialized] readonly VehicleInputs input = new();
@@ -77,8 +74,6 @@ public sealed class CarController : Component
     {
         physics = GetComponent<CarPhysics>();
         body = GetComponent<Rigidbody>();
-        allWheels = GetComponentsInChildren<VehicleWheel>(true);
-        Array.Sort(allWheels, static (a, b) => a.index.CompareTo(b.index));
         hasAiDriver |= GetComponent<VehicleAiDriver>() != null;
     }
 
@@ -189,12 +184,6 @@ public sealed class CarController : Component
     {
         var f = transform.forward;
         return MathF.Atan2(f.X, f.Z) * MathUtil.Rad2Deg;
-    }
-
-    /// <summary>Size (20 to a metre) and rate (puffs a second) of every wheel's smoke.</summary>
-    public void SetWheelSmoke(float size, float rate)
-    {
-        for (int i = 0; i < allWheels.Length; i++) allWheels[i].SetSmoke(size, rate);
     }
 
     /// <summary>Takes <paramref name="amount"/> of health; at 0 the car is destroyed once (engine off, event raised).</summary>

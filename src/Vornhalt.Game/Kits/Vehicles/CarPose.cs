@@ -3,7 +3,7 @@ namespace Vornhalt.Game.Kits.Vehicles;
 /// <summary>
 /// The car's model follows its handling: it pitches under braking and acceleration and rolls in
 /// corners by the load transfer, bobs a little on its springs, and its wheels spin with their
-/// speed while the front ones steer, and a sliding tyre smokes. The body itself stays flat (the physics is in the ground
+/// speed while the front ones steer (the rear tyres' smoke is <see cref="TyreSmoke"/>). The body itself stays flat (the physics is in the ground
 /// plane); only the child "Model" and its wheels move.
 /// </summary>
 public sealed class CarPose : Component
@@ -14,7 +14,6 @@ public sealed class CarPose : Component
     [NonSerialized] CarPhysics? physics;
     [NonSerialized] Transform? model;
     [NonSerialized] readonly Transform?[] wheels = new Transform?[CarPhysics.WheelCount];
-    [NonSerialized] readonly VehicleWheel?[] smoke = new VehicleWheel?[CarPhysics.WheelCount];
     [NonSerialized] Vector3 modelRest;
     [NonSerialized] float pitch, roll, bobPhase;
 
@@ -24,11 +23,7 @@ public sealed class CarPose : Component
         model = transform.Find("Model");
         if (model == null) return;
         modelRest = model.localPosition;
-        for (int i = 0; i < wheels.Length; i++)
-        {
-            wheels[i] = model.Find("Wheel" + i);
-            smoke[i] = wheels[i]?.gameObject.GetComponent<VehicleWheel>();
-        }
+        for (int i = 0; i < wheels.Length; i++) wheels[i] = model.Find("Wheel" + i);
     }
 
     protected override void LateUpdate()
@@ -52,7 +47,6 @@ public sealed class CarPose : Component
             if (w == null) continue;
             var spin = Quaternion.CreateFromAxisAngle(Vector3.UnitX, physics.WheelSpin(i));
             w.localRotation = i < 2 ? MathUtil.Yaw(physics.steerDegrees) * spin : spin;
-            smoke[i]?.Smoke(physics.WheelSliding(i) && speed > 6f);
         }
     }
 }
