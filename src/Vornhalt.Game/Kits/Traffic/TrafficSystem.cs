@@ -391,10 +391,10 @@ public sealed class TrafficSystem : Component
             {
                 if (v.indicator != 0) limit = MathF.Sqrt(TurnSpeed * TurnSpeed + 2f * Acceleration * dist);
                 if (node.Signal < 0) break;
-                var aspect = signals.AspectOf(node.Signal);
-                if (aspect == SignalAspect.Green) break;
+                var light = signals.LightOf(node.Signal);
+                if (light == SignalLight.Green) break;
                 float stopAt = dist - v.length / 2f - 0.3f;
-                bool stop = aspect == SignalAspect.Red || stopAt > v.speed * v.speed / (2f * PlannedBraking);
+                bool stop = light == SignalLight.Red || stopAt > v.speed * v.speed / (2f * PlannedBraking);
                 if (stop)
                 {
                     red = true;

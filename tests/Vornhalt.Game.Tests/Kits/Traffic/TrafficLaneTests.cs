@@ -60,16 +60,16 @@ public sealed class TrafficLaneTests : IDisposable
     public void A_car_waits_at_the_red_before_the_stop_line_and_drives_on_at_green()
     {
         // The lane runs along Z: its group has red while the X group's green and yellow last.
-        Assert.Equal(SignalAspect.Red, signals.AspectOf(TrafficSignals.SignalOf(0, alongX: false)));
+        Assert.Equal(SignalLight.Red, signals.LightOf(TrafficSignals.SignalOf(0, alongX: false)));
         var car = Car(5, cruise: 12f);
         host.Host.RunSeconds(TrafficSignals.GreenSeconds + 1f);
-        Assert.Equal(SignalAspect.Red, signals.AspectOf(TrafficSignals.SignalOf(0, alongX: false)));
+        Assert.Equal(SignalLight.Red, signals.LightOf(TrafficSignals.SignalOf(0, alongX: false)));
         Assert.Equal(0f, car.speed, 0.05f);
         float front = Z(car) + car.length / 2f;
         Assert.InRange(front, 98f, 100f);
 
         host.Host.RunSeconds(TrafficSignals.YellowSeconds + TrafficSignals.AllRedSeconds + 0.5f);
-        Assert.Equal(SignalAspect.Green, signals.AspectOf(TrafficSignals.SignalOf(0, alongX: false)));
+        Assert.Equal(SignalLight.Green, signals.LightOf(TrafficSignals.SignalOf(0, alongX: false)));
         host.Host.RunSeconds(4f);
         Assert.True(Z(car) > 102f, $"the car is still at {Z(car)}");
     }
@@ -78,19 +78,19 @@ public sealed class TrafficLaneTests : IDisposable
     public void The_lights_cycle_green_yellow_red_and_the_cross_road_is_red_while_one_is_green()
     {
         int x = TrafficSignals.SignalOf(0, alongX: true), z = TrafficSignals.SignalOf(0, alongX: false);
-        (float t, SignalAspect ax, SignalAspect az)[] cases =
+        (float t, SignalLight ax, SignalLight az)[] cases =
         [
-            (1f, SignalAspect.Green, SignalAspect.Red),
-            (TrafficSignals.GreenSeconds + 1f, SignalAspect.Yellow, SignalAspect.Red),
-            (TrafficSignals.GreenSeconds + TrafficSignals.YellowSeconds + 0.5f, SignalAspect.Red, SignalAspect.Red),
-            (TrafficSignals.Cycle / 2f + 1f, SignalAspect.Red, SignalAspect.Green),
-            (TrafficSignals.Cycle + 1f, SignalAspect.Green, SignalAspect.Red),
+            (1f, SignalLight.Green, SignalLight.Red),
+            (TrafficSignals.GreenSeconds + 1f, SignalLight.Yellow, SignalLight.Red),
+            (TrafficSignals.GreenSeconds + TrafficSignals.YellowSeconds + 0.5f, SignalLight.Red, SignalLight.Red),
+            (TrafficSignals.Cycle / 2f + 1f, SignalLight.Red, SignalLight.Green),
+            (TrafficSignals.Cycle + 1f, SignalLight.Green, SignalLight.Red),
         ];
         foreach (var (t, ax, az) in cases)
         {
             signals.clock = t;
-            Assert.Equal((ax, az), (signals.AspectOf(x), signals.AspectOf(z)));
-            Assert.Equal(az == SignalAspect.Red, signals.MayCross(0, roadAlongX: false));
+            Assert.Equal((ax, az), (signals.LightOf(x), signals.LightOf(z)));
+            Assert.Equal(az == SignalLight.Red, signals.MayCross(0, roadAlongX: false));
         }
     }
 

@@ -1,7 +1,7 @@
 namespace Vornhalt.Game.Kits.Traffic;
 
 /// <summary>What a traffic light shows.</summary>
-public enum SignalAspect
+public enum SignalLight
 {
     Green,
     Yellow,
