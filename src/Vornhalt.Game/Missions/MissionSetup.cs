@@ -39,8 +39,7 @@ public static class MissionSetup
     static bool Drift(MissionsManager missions, GameplayReferenceManager gameplay, MainUIManager ui)
     {
         VehicleKit.SetBehaviourPreset(VehicleKit.DriftBehaviour);
-        bool driving = gameplay.CurrentActiveCar != null && gameplay.ActivePlayer == gameplay.CurrentActiveCar.transform;
-        if (driving)
+        if (GameManager.PlayerDrivenCar() != null)
         {
             var buttons = DriveButtons.Instance;
             if (buttons != null)
@@ -51,12 +50,43 @@ public static class MissionSetup
         }
         else
         {
-            Log.Warning("drift mission accepted on foot: the player has to get back into a car to score");
+            PutIntoSelectedCar(gameplay);
         }
         missions.currentDriftScore = 0f;
         GameManager.DebugLog("?????");
         SetText(ui, MissionsManager.DriftText(missions.currentDriftScore, missions.ActiveTargetDriftScore));
         return true;
+    }
+
+    /// <summary>
+    /// A drift accepted on foot: the current car (the own one or a taken-over traffic car) makes
+    /// way for a fresh copy of the selected car in its place, engine running, and the officer
+    /// gets in. With no car left in the city the copy stands where the officer does, so the
+    /// player is never switched to driving nothing.
+    /// </summary>
+    static void PutIntoSelectedCar(GameplayReferenceManager gameplay)
+    {
+        var old = gameplay.CurrentActiveCar;
+        var at = old != null ? old.transform : gameplay.OnFootPlayer != null ? gameplay.OnFootPlayer.transform : null;
+        var handler = MainGameHandler.Instance;
+        int selected = PlayerPrefsClass.CurrentCarSelected;
+        var template = handler != null && (uint)selected < (uint)handler.TotalCars.Length ? handler.TotalCars[selected] : null;
+        if (at != null && template != null)
+        {
+            Vector3 position = at.position;
+            Quaternion rotation = at.rotation;
+            if (old != null)
+            {
+                // Out of the physics at once: the copy takes the very same spot this frame.
+                old.gameObject.SetActive(false);
+                EngineObject.Destroy(old.gameObject);
+            }
+            gameplay.CurrentActiveCar = VehicleKit.Spawn(template, position, rotation,
+                registerAsPlayerVehicle: true, isControllable: true, isEngineRunning: true);
+        }
+        else Log.Warning($"drift mission on foot: no car {selected} to put the officer in; getting into the current car");
+        GameManager.isTrafficCar = false;
+        GameManager.ChangeControls(false);
     }
 
     static bool CollectCoins(MissionsManager missions, GameplayReferenceManager gameplay, MainUIManager ui)

@@ -199,6 +199,58 @@ public sealed class DriveEndTests : IDisposable
     }
 
     [Fact]
+    public void A_drift_accepted_on_foot_swaps_the_taken_over_car_for_the_selected_one_and_drives_it()
+    {
+        // On foot beside a taken-over traffic car's replacement, standing in a traffic car's range.
+        DriveButtons.Instance!.CarExitButtonFn();
+        host.Host.RunSeconds(0.5f);
+        var walker = city.OnFootPlayer!.GetComponent<Vornhalt.Engine.Physics.Rigidbody>()!;
+        var traffic = city.TrafficSystem!.vehicles[0];
+        walker.position = traffic.transform.position + traffic.transform.right * 2f;
+        host.Host.RunSeconds(0.3f);
+        OnFootCanvasProperties.Instance!.CarEnterButtonFn();
+        host.Step();
+        DriveButtons.Instance.CarExitButtonFn();
+        host.Host.RunSeconds(0.5f);
+        var takenOver = city.CurrentActiveCar!;
+        // The selected car is another model than the one the officer left.
+        var cars = MainGameHandler.Instance!.TotalCars;
+        PlayerPrefsClass.CurrentCarSelected = Array.FindIndex(cars, c => c.name != takenOver.name);
+        var selected = cars[PlayerPrefsClass.CurrentCarSelected];
+        var spot = takenOver.transform.position;
+        walker.position += new Vector3(0f, 0f, 40f); // walked off, out of its range
+        host.Host.RunSeconds(0.2f);
+
+        var entry = Array.Find(missions.missionsData, m => m.currentMissionType == MissionTypes.Drift)!;
+        missions.missionsData = [entry];
+        ui.MissionCallButtonFn();
+        host.Host.RunSeconds(3.5f);
+        // The officer stands in a traffic car's range as the mission is accepted.
+        var other = city.TrafficSystem.vehicles[0];
+        city.CurrentCarInRange.ID = other.ID;
+        city.CurrentCarInRange.TrafficCar = other.gameObject;
+        GameManager.isTrafficCar = true;
+        ui.MissionAcceptButtonFn();
+        host.Step();
+
+        var car = city.CurrentActiveCar!;
+        Assert.True(takenOver == null, "the car the officer left is destroyed");
+        Assert.Equal(selected.name, car.name);
+        Assert.True(Vector2.Distance(new(spot.X, spot.Z), new(car.transform.position.X, car.transform.position.Z)) < 0.3f);
+        Assert.Same(car, VehicleKit.playerVehicle);
+        Assert.True(car.canControl && car.engineRunning);
+        Assert.False(GameManager.isTrafficCar);
+        Assert.Contains(other, city.TrafficSystem.vehicles); // not taken over on the way
+        Assert.False(city.OnFootObject!.activeSelf);
+        Assert.Same(car.transform, city.ActivePlayer);
+        Assert.Equal(VehicleKit.DriftBehaviour, VehicleKit.behaviourPreset);
+        Assert.StartsWith("Target :  <#00E4FF>0</color>", ui.gameplayMissionDescriptionText!.text);
+        host.Host.RunSeconds(1.5f);
+        Assert.True(GameManager.isInMission);
+        Assert.False(DriveButtons.Instance.CarExitButton!.activeSelf); // a drift is driven to its end
+    }
+
+    [Fact]
     public void A_pooled_wreck_is_thrown_up_falls_back_and_returns_to_the_pool_when_its_time_is_up()
     {
         var at = new GameObject("Blast").transform;
