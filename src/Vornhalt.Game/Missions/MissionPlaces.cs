@@ -27,6 +27,15 @@ public static class MissionPlaces
                 case MissionTypes.Shooting when (uint)m.ShootingArea >= (uint)city.ShootingAreas.Count:
                     faults.Add(name + $"shooting area {m.ShootingArea} does not exist (the city has {city.ShootingAreas.Count})");
                     break;
+                case MissionTypes.Shooting:
+                    var area = city.ShootingAreas[m.ShootingArea];
+                    if (m.NumberOfShooterToKill < 1)
+                        faults.Add(name + $"{m.NumberOfShooterToKill} shooters to eliminate: the mission would be won before it starts");
+                    else if (m.NumberOfShooterToKill > area.EnemySps.Length)
+                        faults.Add(name + $"{m.NumberOfShooterToKill} shooters, but shooting area {m.ShootingArea} has only {area.EnemySps.Length} places for them");
+                    if (area.Cover.Length == 0)
+                        faults.Add(name + $"shooting area {m.ShootingArea} has no cover to fight from");
+                    break;
             }
         }
         return faults;

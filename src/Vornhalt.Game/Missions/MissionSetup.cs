@@ -2,7 +2,8 @@ namespace Vornhalt.Game.Missions;
 
 /// <summary>
 /// What accepting a mission sets up in the city, by its kind: the drift handling and the target
-/// line, the criminals' cars, the coins, the ambulance and its markers, the shooting area. A kind
+/// line, the criminals' cars, the coins, the ambulance and its markers, the shooting area with its
+/// enemies and hostages. A kind
 /// whose templates the game does not have says so in the log and the player drives on without
 /// a mission (so the timer never runs for a mission nobody can play).
 /// </summary>
@@ -28,9 +29,9 @@ public static class MissionSetup
                     return FreeDrive("the rescue has no ambulance or markers");
                 return Rescue(missions, gameplay, ui);
             case MissionTypes.Shooting:
-                if (missions.ActiveShootingMissionProperties?.MissionPropertiesObject == null)
+                if (missions.ActiveShootingMissionProperties?.MissionPropertiesObject == null || missions.ShooterEnemiesAI.Length == 0)
                     return FreeDrive("the shooting mission has no area with enemies");
-                return FreeDrive("shooting missions are not ready to play");
+                return Shooting(missions, gameplay, ui);
             default:
                 return FreeDrive("no mission was offered");
         }
@@ -148,6 +149,31 @@ public static class MissionSetup
         gameplay.RescueStartMarker.SetActive(true);
         gameplay.RescueEndMarker = EngineObject.Instantiate(missions.RescueMissionParticle!, end.position, end.rotation, gameplay.ActiveMissionParent);
         gameplay.RescueEndMarker.SetActive(false);
+        return true;
+    }
+
+    /// <summary>
+    /// The record's shooters to eliminate; its area put on the city's shooting area, with the
+    /// enemies on their spots aiming at the player and marked, and the hostages held in the middle.
+    /// </summary>
+    static bool Shooting(MissionsManager missions, GameplayReferenceManager gameplay, MainUIManager ui)
+    {
+        var record = missions.ActiveShootingMissionProperties!;
+        var areas = gameplay.ShootingAreas;
+        if (areas == null || (uint)record.ShootingArea >= (uint)areas.childCount)
+            return FreeDrive("the city has no shooting area " + record.ShootingArea);
+        missions.currentNumberofShooterToKill = record.NumberOfShooterToKill;
+        missions.currentNumberofShooterRemains = record.NumberOfShooterToKill;
+        var area = EngineObject.Instantiate(record.MissionPropertiesObject!, gameplay.ActiveMissionParent);
+        area.SetActive(true);
+        gameplay.currentShootingMission = area;
+        var place = area.GetComponent<ShootingMissonProperties>()!;
+        place.TakePlace(areas.GetChild(record.ShootingArea));
+        gameplay.currentShooters.Clear();
+        var markers = gameplay.navigationSystem == null ? null : gameplay.navigationSystem.GetComponent<NavigationMarkerSystem>();
+        place.SpawnEnemies(missions.ShooterEnemiesAI, record.NumberOfShooterToKill, gameplay.ActivePlayer, gameplay.currentShooters, markers);
+        place.SpawnHostages(missions.HostageTemplate);
+        SetText(ui, "Shooter  : <#00E4FF>" + missions.currentNumberofShooterRemains + "</color>");
         return true;
     }
 

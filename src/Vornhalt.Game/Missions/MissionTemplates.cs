@@ -3,7 +3,7 @@ using Vornhalt.Engine.Rendering;
 
 namespace Vornhalt.Game.Missions;
 
-/// <summary>The templates the missions copy into the city: the coin of a coin run, the criminals' cars, the ambulance and the rescue marker.</summary>
+/// <summary>The templates the missions copy into the city: the coin of a coin run, the criminals' cars, the ambulance, the rescue marker, the shooting area with its enemies and hostages.</summary>
 public static class MissionTemplates
 {
     /// <summary>Reach of a coin's sensor, in metres: a car passing over its lane picks it up.</summary>
@@ -80,6 +80,30 @@ public static class MissionTemplates
                 else ambulances[type] = ambulance;
             }
             rescue.CompanionCar = ambulance;
+        }
+        FillShooting(missions);
+    }
+
+    /// <summary>The enemies (one template per weapon), the hostage and the area every shooting record puts on its city area.</summary>
+    static void FillShooting(MissionsManager missions)
+    {
+        missions.ShooterEnemiesAI =
+        [
+            ShooterTemplates.Enemy(0, EnemyWeapon.Pistol),
+            ShooterTemplates.Enemy(2, EnemyWeapon.Assault),
+            ShooterTemplates.Enemy(4, EnemyWeapon.Shotgun),
+        ];
+        missions.HostageTemplate = ShooterTemplates.Hostage(11);
+        GameObject? area = null;
+        foreach (var entry in missions.missionsData)
+        {
+            if (entry.ShootingMission is not { } shooting) continue;
+            if (area == null)
+            {
+                area = GameObject.CreateTemplate("ShootingMission");
+                area.AddComponent<ShootingMissonProperties>();
+            }
+            shooting.MissionPropertiesObject = area;
         }
     }
 

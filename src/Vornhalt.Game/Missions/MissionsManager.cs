@@ -10,9 +10,11 @@ public sealed partial class MissionsManager : Component
 {
     public static MissionsManager? Instance;
 
-    /// <summary>Enemy and companion characters for shooting missions.</summary>
+    /// <summary>Enemy characters for shooting missions, one per weapon they can carry.</summary>
     public GameObject[] ShooterEnemiesAI = [];
-    public GameObject[] ShooterCompanionAI = [];
+
+    /// <summary>The civilian held at a shooting area's hostage spots.</summary>
+    public GameObject? HostageTemplate;
 
     /// <summary>Marker put at a rescue's start and end spots.</summary>
     public GameObject? RescueMissionParticle;
@@ -176,5 +178,19 @@ public sealed partial class MissionsManager : Component
         if (end == null) return;
         if (RescueTrigger.AmbulanceAt(ambulance, end.transform))
             GameManager.MissionComplete("Congratulations ! You have guide the abmulance to the crime scene");
+    }
+
+    /// <summary>The shooting line of the HUD while enemies fall: shooters left.</summary>
+    public static string ShooterText(int remains) => "Shooter  : <#00E4FF>" + remains.ToString() + "</color> ";
+
+    /// <summary>
+    /// An enemy fell: the line shows the shooters left first, then none left completes the
+    /// mission (further deaths find it ended and change nothing).
+    /// </summary>
+    public void ShooterMissionUpdate()
+    {
+        if (!IsShootingMission) return;
+        SetMissionText(ShooterText(currentNumberofShooterRemains));
+        if (currentNumberofShooterRemains <= 0) GameManager.MissionComplete("You Have Eliminate All the Shooter.");
     }
 }

@@ -23,10 +23,27 @@ public sealed class MissionPlacesTests
             Mission(MissionTypes.CollectCoins, "Just Enough") with { TotalCoinsToCollect = coinsHeld },
             Mission(MissionTypes.CollectCoins, "Too Rich") with { TotalCoinsToCollect = coinsHeld + 1 },
             Mission(MissionTypes.Shooting, "Nowhere") with { ShootingArea = City.ShootingAreas.Count },
-            Mission(MissionTypes.Shooting, "Area Zero") with { ShootingArea = 0 },
+            Mission(MissionTypes.Shooting, "Walled Square") with { ShootingArea = Walled, NumberOfShooterToKill = City.ShootingAreas[Walled].EnemySps.Length },
+            Mission(MissionTypes.Shooting, "Crowded Square") with { ShootingArea = Walled, NumberOfShooterToKill = City.ShootingAreas[Walled].EnemySps.Length + 1 },
+            Mission(MissionTypes.Shooting, "Empty Square") with { ShootingArea = Walled, NumberOfShooterToKill = 0 },
+            Mission(MissionTypes.Shooting, "Open Park") with { ShootingArea = Open, NumberOfShooterToKill = 2 },
         ], City);
-        Assert.Equal(2, faults.Count);
+        Assert.Equal(5, faults.Count);
         Assert.Contains("\"Too Rich\"", faults[0]);
         Assert.Contains("\"Nowhere\"", faults[1]);
+        Assert.Contains("\"Crowded Square\"", faults[2]);
+        Assert.Contains("\"Empty Square\"", faults[3]);
+        Assert.Contains("\"Open Park\"", faults[4]);
+        Assert.Contains("no cover", faults[4]);
+    }
+
+    /// <summary>A shooting area with low walls to fight from, and one without any.</summary>
+    static readonly int Walled = IndexOfArea(a => a.Cover.Length > 0), Open = IndexOfArea(a => a.Cover.Length == 0);
+
+    static int IndexOfArea(Func<ShootingArea, bool> test)
+    {
+        for (int i = 0; i < City.ShootingAreas.Count; i++)
+            if (test(City.ShootingAreas[i])) return i;
+        throw new InvalidOperationException("the city has no such shooting area");
     }
 }

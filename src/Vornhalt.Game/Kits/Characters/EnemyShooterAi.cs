@@ -33,6 +33,12 @@ public sealed class EnemyShooterAi : Component
     /// <summary>Eye and muzzle height above the feet.</summary>
     public float eyeHeight = 1.5f;
 
+    /// <summary>Seconds between spotting the target and the first shot, so nobody is shot the instant they come round a corner.</summary>
+    public float reactionSeconds = 0.8f;
+
+    /// <summary>Closing speed (m/s) above which a car that strikes the enemy hurts it; faster kills.</summary>
+    public float runOverSpeed = 5f;
+
     /// <summary>Any enemy died (the shooting mission counts them).</summary>
     public static event Action<EnemyShooterAi>? onAnyDied;
 
@@ -47,10 +53,14 @@ public sealed class EnemyShooterAi : Component
 
     [NonSerialized] int waypoint;
     [NonSerialized] float coverUntil;
+    [NonSerialized] Transform? cover;
     [NonSerialized] Health? health;
     [NonSerialized] Rigidbody? body;
 
     public void SetTarget(Transform? target) => currentTarget = target;
+
+    /// <summary>Starts the patrol at waypoint <paramref name="index"/>, so a group spreads along its route.</summary>
+    public void StartPatrolAt(int index) => waypoint = waypoints.Length == 0 ? 0 : ((index % waypoints.Length) + waypoints.Length) % waypoints.Length;
 
     protected override void Awake()
     {
@@ -86,7 +96,7 @@ public sealed class EnemyShooterAi : Component
         {
             case State.Patrol:
                 Patrol();
-                if (target != null && CanSee(target)) state = State.Engage;
+                if (target != null && CanSee(target)) Engage();
                 break;
             case State.Engage:
                 if (target == null || Flat(target.position - transform.position).Length() > spotRange * 1.3f)
@@ -99,7 +109,6 @@ public sealed class EnemyShooterAi : Component
                 gun.TryShoot(transform, Muzzle, target, AimPoint(target));
                 break;
             case State.TakeCover:
-                var cover = NearestCover();
                 if (cover == null || MoveTo(cover.position, runSpeed, 0.6f)) Stop();
                 if (Time.time >= coverUntil) state = target != null ? State.Engage : State.Patrol;
                 break;
@@ -165,10 +174,18 @@ public sealed class EnemyShooterAi : Component
         else transform.rotation = rotation;
     }
 
-    Transform? NearestCover()
+    void Engage()
     {
-        Transform? best = null;
-        float bestDistance = float.MaxValue;
+        state = State.Engage;
+        gun.nextShotTime = MathF.Max(gun.nextShotTime, Time.time + reactionSeconds * Rand.Range(0.75f, 1.5f));
+    }
+
+    /// <summary>The nearest cover point the target cannot see (any nearest one when none is hidden).</summary>
+    Transform? ChooseCover()
+    {
+        Transform? best = null, hidden = null;
+        float bestDistance = float.MaxValue, hiddenDistance = float.MaxValue;
+        var target = currentTarget;
         foreach (var c in coverPoints)
         {
             if (c == null) continue;
@@ -178,18 +195,42 @@ public sealed class EnemyShooterAi : Component
                 bestDistance = d;
                 best = c;
             }
+            if (d < hiddenDistance && target != null && !Visible(target.position, c.position))
+            {
+                hiddenDistance = d;
+                hidden = c;
+            }
         }
-        return best;
+        return hidden ?? best;
+    }
+
+    /// <summary>No wall or other fixed scenery on the ground-plane line between the two points (bodies that move do not hide).</summary>
+    static bool Visible(Vector3 from, Vector3 to)
+    {
+        var line = Flat(to - from);
+        float length = line.Length();
+        if (length < 0.5f) return true;
+        var direction = line / length;
+        return !Physics.Raycast(from + direction * 0.5f, direction, out var hit, length - 1f) || hit.collider.attachedRigidbody != null;
+    }
+
+    /// <summary>A car driven into the enemy: hurt by the closing speed, killed at town speed.</summary>
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (state == State.Dead || health == null || collision.relativeSpeed < runOverSpeed) return;
+        if (collision.gameObject.GetComponentInParent<CarController>() == null) return;
+        health.TakeDamage(collision.relativeSpeed * 12f, collision.point);
     }
 
     void Hurt(Health h, float amount, Vector3 from)
     {
         if (state == State.Dead) return;
         // Fired at unseen: turn to the shooter's side and fight.
-        if (state == State.Patrol && currentTarget != null) state = State.Engage;
+        if (state == State.Patrol && currentTarget != null) Engage();
         if (coverPoints.Length > 0 && h.health < h.maxHealth * 0.5f && state != State.TakeCover)
         {
             state = State.TakeCover;
+            cover = ChooseCover();
             coverUntil = Time.time + coverSeconds;
         }
     }

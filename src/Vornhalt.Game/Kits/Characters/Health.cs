@@ -24,4 +24,7 @@ public sealed class Health : Component
         onDeath?.Invoke(this);
         return true;
     }
+
+    /// <summary>Takes what health is left, as a hit from where the character stands; true when that killed it.</summary>
+    public bool Kill() => TakeDamage(health, transform.position);
 }

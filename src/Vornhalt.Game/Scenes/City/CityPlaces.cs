@@ -59,7 +59,7 @@ public static class CityPlaces
         return root;
     }
 
-    /// <summary>"ShootingAreas": each area at its centre with its enemy, hostage and patrol spots and the player's approach.</summary>
+    /// <summary>"ShootingAreas": each area at its centre with its enemy, hostage, patrol and cover spots and the player's approach.</summary>
     public static Transform ShootingAreas(CityLayout layout)
     {
         var root = new GameObject("ShootingAreas").transform;
@@ -74,9 +74,25 @@ public static class CityPlaces
             for (int k = 0; k < a.HostagesSps.Length; k++) Spot(hostages, "HostageSp " + k, a.HostagesSps[k]);
             var patrol = new GameObject("MissionWaypointAreas", area).transform;
             for (int k = 0; k < a.MissionWaypointAreas.Length; k++) Spot(patrol, "Area " + k, new Pose(a.MissionWaypointAreas[k], 0f));
+            var cover = new GameObject("CoverSps", area).transform;
+            int n = 0;
+            foreach (var r in a.Cover)
+                foreach (var side in CoverSides(r))
+                    Spot(cover, "CoverSp " + n++, new Pose(side with { Y = CitySettings.SidewalkTop }, 0f));
             Spot(area, "PlayerApproach", a.PlayerApproach);
         }
         return root;
+    }
+
+    /// <summary>A spot a step out from the middle of each face of a low wall: whichever side is away from the shooter hides.</summary>
+    static Vector3[] CoverSides(GroundRect r)
+    {
+        const float step = 0.8f;
+        return
+        [
+            new Vector3(r.MinX - step, 0f, r.CenterZ), new Vector3(r.MaxX + step, 0f, r.CenterZ),
+            new Vector3(r.CenterX, 0f, r.MinZ - step), new Vector3(r.CenterX, 0f, r.MaxZ + step),
+        ];
     }
 
     static Transform Spot(Transform parent, string name, Pose pose)

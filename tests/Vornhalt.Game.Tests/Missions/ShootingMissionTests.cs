@@ -1,0 +1,227 @@
+using Vornhalt.Engine.Scenes;
+using Vornhalt.Game.Tests.Scenes;
+
+namespace Vornhalt.Game.Tests.Missions;
+
+/// <summary>Shooting missions called, accepted and fought in the city.</summary>
+public sealed class ShootingMissionTests : IDisposable
+{
+    readonly GameTestHost host = new();
+    readonly GameplayReferenceManager city;
+    readonly MainUIManager ui;
+    readonly MissionsManager missions;
+
+    public ShootingMissionTests()
+    {
+        city = PlayScenes.EnterCity(host);
+        ui = MainUIManager.Instance!;
+        missions = MissionsManager.Instance!;
+    }
+
+    public void Dispose() => host.Dispose();
+
+    /// <summary>Offers only the first shooting mission, calls it and accepts it as the player would.</summary>
+    ShootingMissionProperties Accept(Action<ShootingMissionProperties>? configure = null)
+    {
+        var entry = Array.Find(missions.missionsData, m => m.currentMissionType == MissionTypes.Shooting)!;
+        configure?.Invoke(entry.ShootingMission!);
+        missions.missionsData = [entry];
+        ui.MissionCallButtonFn();
+        host.Host.RunSeconds(3.5f);
+        ui.MissionAcceptButtonFn();
+        host.Step(2);
+        Assert.True(missions.IsShootingMission);
+        return entry.ShootingMission!;
+    }
+
+    List<EnemyShooterAi> Enemies() => city.currentShooters.ConvertAll(e => e.GetComponent<EnemyShooterAi>()!);
+
+    NavigationMarkerSystem Markers => city.navigationSystem!.GetComponent<NavigationMarkerSystem>()!;
+
+    string Line => ui.gameplayMissionDescriptionText!.text;
+
+    /// <summary>Puts <paramref name="enemy"/> <paramref name="metres"/> ahead of where the walker looks, standing still.</summary>
+    void StandAhead(EnemyShooterAi enemy, float metres)
+    {
+        var eyes = city.ActiveCamera!.transform;
+        var ahead = Vector3.Normalize(new Vector3(eyes.forward.X, 0f, eyes.forward.Z));
+        var walker = city.OnFootPlayer!.transform.position;
+        enemy.waypoints = [];
+        enemy.GetComponent<Vornhalt.Engine.Physics.Rigidbody>()!.position = walker + ahead * metres;
+        city.OnFootObject!.GetComponent<FirstPersonRig>()!.pitch = 0f;
+    }
+
+    [Fact]
+    public void Accepting_puts_the_records_enemies_on_their_area_marked_and_aiming_and_killing_them_all_wins_once()
+    {
+        var record = Accept();
+        int count = record.NumberOfShooterToKill;
+        var area = city.ShootingAreas!.GetChild(record.ShootingArea);
+        var spots = area.Find("EnemySps")!;
+        var enemies = Enemies();
+        Assert.Equal(count, enemies.Count);
+        Assert.Equal(count, missions.currentNumberofShooterToKill);
+        Assert.Equal(count, missions.currentNumberofShooterRemains);
+        Assert.Equal("Shooter  : <#00E4FF>" + count + "</color>", Line);
+        Assert.Equal(count, Markers.markers.Count);
+        Assert.Equal(area.Find("HostagesSps")!.childCount, city.ActiveMissionParent!.gameObject.GetComponentsInChildren<Hostage>().Length);
+        foreach (var enemy in enemies)
+        {
+            Assert.Same(city.ActivePlayer, enemy.currentTarget);
+            Assert.NotEmpty(enemy.waypoints);
+            Assert.NotEmpty(enemy.coverPoints);
+            float nearest = float.MaxValue;
+            for (int i = 0; i < spots.childCount; i++) nearest = MathF.Min(nearest, Vector3.Distance(spots.GetChild(i).position, enemy.transform.position));
+            Assert.True(nearest < 1f, $"{enemy.name} stands {nearest:0.0} m from the nearest enemy spot");
+        }
+        int completedBefore = PlayerPrefsClass.TotalMissionCompleted;
+
+        // The first through the officer's pistol, face to face.
+        DriveButtons.Instance!.CarExitButtonFn();
+        host.Host.RunSeconds(0.3f);
+        var first = enemies[0];
+        StandAhead(first, 8f);
+        first.gun.fireRate = 0.01f;
+        for (int i = 0; i < 20 && first.state != EnemyShooterAi.State.Dead; i++)
+        {
+            WeaponManager.Instance!.PressFire();
+            host.Host.RunSeconds(0.3f);
+        }
+        Assert.Equal(EnemyShooterAi.State.Dead, first.state);
+        Assert.Equal(count - 1, missions.currentNumberofShooterRemains);
+        Assert.Equal("Shooter  : <#00E4FF>" + (count - 1) + "</color> ", Line);
+        Assert.Equal(count - 1, Markers.markers.Count);
+
+        // The rest fall to whatever hurts them; the line counts each down.
+        for (int i = 1; i < count; i++)
+        {
+            Assert.False(GameManager.missionCompleteOnce);
+            enemies[i].GetComponent<Health>()!.Kill();
+            Assert.Equal("Shooter  : <#00E4FF>" + (count - 1 - i) + "</color> ", Line);
+        }
+        Assert.True(GameManager.missionCompleteOnce);
+        Assert.Equal(completedBefore + 1, PlayerPrefsClass.TotalMissionCompleted);
+        Assert.Empty(EnemyShooterAi.living);
+        host.Host.RunSeconds(8f);
+        Assert.True(ui.MissionCompletePanel!.activeSelf);
+    }
+
+    [Fact]
+    public void Deaths_beyond_the_count_leave_the_counter_negative_and_complete_the_mission_once()
+    {
+        Accept(r => r.NumberOfShooterToKill = 2);
+        int completedBefore = PlayerPrefsClass.TotalMissionCompleted;
+        var npc = city.currentShooters[0].GetComponent<Enemy_NPC_Properties>()!;
+        npc.DeadEvent();
+        Assert.False(GameManager.missionCompleteOnce);
+        npc.DeadEvent();
+        Assert.True(GameManager.missionCompleteOnce);
+        string shown = Line;
+        npc.DeadEvent();
+        city.currentShooters[1].GetComponent<Health>()!.Kill();
+        Assert.Equal(-2, missions.currentNumberofShooterRemains);
+        Assert.Equal(completedBefore + 1, PlayerPrefsClass.TotalMissionCompleted);
+        Assert.Equal(shown, Line);
+    }
+
+    [Fact]
+    public void Switching_between_car_and_foot_turns_every_living_enemy_to_the_new_body()
+    {
+        Accept();
+        var enemies = Enemies();
+        var car = city.CurrentActiveCar!.transform;
+        Assert.All(enemies, e => Assert.Same(car, e.currentTarget));
+
+        DriveButtons.Instance!.CarExitButtonFn();
+        host.Step(2);
+        var walker = city.OnFootPlayer!.transform;
+        Assert.Same(walker, city.ActivePlayer);
+        Assert.All(enemies, e => Assert.Same(walker, e.currentTarget));
+
+        enemies[0].GetComponent<Health>()!.Kill();
+        OnFootCanvasProperties.Instance!.CarEnterButtonFn();
+        host.Step(2);
+        Assert.Same(car, city.ActivePlayer);
+        for (int i = 1; i < enemies.Count; i++) Assert.Same(car, enemies[i].currentTarget);
+    }
+
+    [Fact]
+    public void A_group_spots_and_shoots_at_the_player_in_the_open_but_leaves_time_to_fight()
+    {
+        var record = Accept();
+        DriveButtons.Instance!.CarExitButtonFn();
+        host.Host.RunSeconds(0.3f);
+        // The walker in the middle of the area, where every enemy can see them.
+        var middle = city.ShootingAreas!.GetChild(record.ShootingArea).position;
+        var body = city.OnFootObject!.GetComponentInChildren<Vornhalt.Engine.Physics.Rigidbody>()!;
+        body.position = middle + new Vector3(12f, 0.2f, 0f);
+        var player = ShooterPlayer.Instance!;
+        host.Host.RunSeconds(4f);
+        Assert.Contains(Enemies(), e => e.state == EnemyShooterAi.State.Engage);
+        Assert.True(player.health < player.maxHealth, "the group fires on a player standing among them");
+        Assert.False(player.isDead, $"four seconds in the open leave the player alive ({player.health:0} health)");
+    }
+
+    [Fact]
+    public void Enemies_shoot_at_the_car_and_one_run_down_at_speed_dies()
+    {
+        Accept();
+        var car = city.CurrentActiveCar!;
+        var enemy = Enemies()[0];
+        enemy.waypoints = [];
+        enemy.gun.fireRate = 4f;
+        var carBody = car.GetComponent<Vornhalt.Engine.Physics.Rigidbody>()!;
+        var ahead = Vector3.Normalize(new Vector3(car.transform.forward.X, 0f, car.transform.forward.Z));
+        enemy.GetComponent<Vornhalt.Engine.Physics.Rigidbody>()!.position = car.transform.position + ahead * 14f;
+        float before = car.health;
+        host.Host.RunSeconds(5f);
+        Assert.True(car.health < before, "the enemy's hits wear the car down");
+
+        carBody.velocity = ahead * 15f;
+        for (int i = 0; i < 40 && enemy.state != EnemyShooterAi.State.Dead; i++)
+        {
+            carBody.velocity = ahead * 15f;
+            host.Step(1);
+        }
+        Assert.Equal(EnemyShooterAi.State.Dead, enemy.state);
+        Assert.Equal(missions.currentNumberofShooterToKill - 1, missions.currentNumberofShooterRemains);
+    }
+
+    [Fact]
+    public void Killing_a_hostage_fails_the_mission()
+    {
+        Accept();
+        var hostage = city.ActiveMissionParent!.gameObject.GetComponentsInChildren<Hostage>()[0];
+        hostage.GetComponent<Health>()!.TakeDamage(25f, hostage.transform.position + new Vector3(5f, 1f, 0f));
+        Assert.True(GameManager.missionFailedOnce);
+        Assert.Equal(Hostage.KilledText, ui.WarningText!.text);
+    }
+
+    [Fact]
+    public void A_shooting_mission_not_won_in_time_fails_and_going_on_leaves_no_enemy_behind()
+    {
+        var record = Accept(r => r.TotalMissionTime = 3f);
+        host.Host.RunSeconds(record.TotalMissionTime + 1f);
+        Assert.True(GameManager.missionFailedOnce);
+        host.Host.RunSeconds(8f);
+        Assert.True(ui.MissionFailedPanel!.activeSelf);
+        ui.MissionFailedContinueButtonFn();
+        host.Step(2);
+        Assert.Empty(EnemyShooterAi.living);
+        Assert.Equal(0, city.ActiveMissionParent!.childCount);
+    }
+
+    [Theory]
+    [InlineData("restart")]
+    [InlineData("home")]
+    public void Leaving_the_city_during_a_shooting_mission_takes_its_enemies_away(string how)
+    {
+        Accept();
+        Assert.NotEmpty(EnemyShooterAi.living);
+        if (how == "restart") ui.GameplayRestartButtonFn();
+        else ui.GameplayHomeButtonFn();
+        host.Host.RunSeconds(PlayScenes.EnterSeconds);
+        Assert.Empty(EnemyShooterAi.living);
+        if (how == "restart") Assert.Equal(0, GameplayReferenceManager.Instance!.ActiveMissionParent!.childCount);
+    }
+}
