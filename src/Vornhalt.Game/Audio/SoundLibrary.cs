@@ -23,6 +23,7 @@ public static class SoundLibrary
     static readonly Lazy<AudioClip> Engine = new(() => Wrap(Synth.EngineHum));
     static readonly Lazy<AudioClip> Screech = new(() => Wrap(Synth.TyreScreech));
     static readonly Lazy<AudioClip> Crash = new(() => Wrap(Synth.CarImpact));
+    static readonly Lazy<AudioClip[]> Guns = new(() => Wrap([Synth.PistolShot, Synth.RifleShot, Synth.GunReload, Synth.BulletHit, Synth.PlayerHurt, Synth.Death]));
 
     /// <summary>The background tracks, then the mission track, in the order they are made.</summary>
     static readonly int[] MusicOrder = [SoundSynth.MenuTrack, SoundSynth.DriveTrack, SoundSynth.NightTrack, SoundSynth.ChaseTrack];
@@ -52,6 +53,18 @@ public static class SoundLibrary
     public static AudioClip TyreScreech => Screech.Value;
 
     public static AudioClip CarImpact => Crash.Value;
+
+    public static AudioClip PistolShot => Guns.Value[0];
+
+    public static AudioClip RifleShot => Guns.Value[1];
+
+    public static AudioClip GunReload => Guns.Value[2];
+
+    public static AudioClip BulletHit => Guns.Value[3];
+
+    public static AudioClip PlayerHurt => Guns.Value[4];
+
+    public static AudioClip Death => Guns.Value[5];
 
     /// <summary>Starts making every sound on a worker thread (once per process; later calls do nothing).</summary>
     public static void StartMaking() => _ = Worker.Value;
@@ -85,6 +98,7 @@ public static class SoundLibrary
             _ = Engine.Value;
             _ = Screech.Value;
             _ = Crash.Value;
+            _ = Guns.Value;
             Volatile.Write(ref EffectsDone[0], true);
         }
         catch (Exception e)

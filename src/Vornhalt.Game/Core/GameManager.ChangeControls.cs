@@ -34,6 +34,10 @@ public static partial class GameManager
         DebugLog("Change controls: on foot");
         if (ui != null) SetActive(ui.FadePanel, true);
         var car = scene.CurrentActiveCar;
+        // A drift still open as the officer steps out ends here and is paid, once, as turning
+        // drift mode off pays it: nothing of it is left to pay again on getting back in.
+        var drift = car == null ? null : car.GetComponent<DriftScore>();
+        if (drift != null && drift.driftScore > 0f) drift.DriftingNow();
         if (car != null) car.StopEngine();
         if (scene.VehicleCamera != null) scene.VehicleCamera.gameObject.SetActive(false);
         SetActive(scene.VehicleCanvas, false);
@@ -129,6 +133,14 @@ public static partial class GameManager
             registerAsPlayerVehicle: true, isControllable: true, isEngineRunning: true);
         inRange.ID = 0;
         inRange.TrafficCar = null;
+    }
+
+    /// <summary>The game runs on the gameplay panel (no pause, no other panel in front): the keys that leave and enter cars work only then.</summary>
+    public static bool ControlsInPlay()
+    {
+        if (Time.timeScale <= 0f) return false;
+        var ui = MainUIManager.Instance;
+        return ui == null || ui.currentPanel == null || ui.currentPanel == ui.GameplayPanel;
     }
 
     /// <summary>The traffic car in range still exists and its type has a drivable replacement.</summary>

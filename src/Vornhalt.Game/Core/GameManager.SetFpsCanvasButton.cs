@@ -3,8 +3,8 @@ namespace Vornhalt.Game.Core;
 public static partial class GameManager
 {
     /// <summary>
-    /// The walk-only HUD of the police station: weapons, fire, grenades, health, reload, zoom and
-    /// the car enter button hidden; the main canvas, the gamepad and the main panel shown.
+    /// The walk-only HUD of the police station: weapons, fire, grenades, health, reload, zoom, the
+    /// melee strike and the car enter button hidden; the main canvas, the gamepad and the main panel shown.
     /// </summary>
     public static void SetFpsCanvasButton()
     {
@@ -17,6 +17,7 @@ public static partial class GameManager
         SetActive(hud.HealthBar, false);
         SetActive(hud.ReloadButton, false);
         SetActive(hud.ZoomButton, false);
+        SetActive(hud.MeleeButton, false);
         SetActive(hud.CarEnterButton, false);
         SetActive(hud.MainCanvas, true);
         SetActive(hud.Gamepad, true);

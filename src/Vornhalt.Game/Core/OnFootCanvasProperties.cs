@@ -5,7 +5,8 @@ namespace Vornhalt.Game.Core;
 /// <summary>
 /// The on-foot HUD: its canvases, the shooter's buttons, the weapon and health displays and the
 /// car enter button. Every frame it shows the weapon in hand, the rounds of both weapons and the
-/// walker's health from the shooter kit.
+/// walker's health from the shooter kit. On a handheld its joystick walks, its look area turns
+/// the view and its buttons fire, jump, run, crouch, strike, reload and zoom.
 /// </summary>
 public sealed class OnFootCanvasProperties : Component
 {
@@ -42,8 +43,35 @@ public sealed class OnFootCanvasProperties : Component
     /// <summary>Turns about the centre to point the hit indicator at where the last shot came from.</summary>
     public RectTransform? HitDirection;
 
+    /// <summary>The see-through layer behind the buttons that turns the view on a handheld.</summary>
+    public TouchLookArea? LookArea;
+
     /// <summary>Seconds the red flash and the hit direction show after a hit.</summary>
     public const float HitShowSeconds = 0.7f;
+
+    [NonSerialized] TouchJoystick? stick;
+    [NonSerialized] TouchButton? sprintTouch;
+    [NonSerialized] TouchButton[] fireTouches = [];
+
+    /// <summary>The joystick's push (x right, y forward), at most length 1.</summary>
+    public Vector2 touchMove => stick == null ? Vector2.Zero : stick.value;
+
+    /// <summary>The run button is held.</summary>
+    public bool touchSprint => sprintTouch != null && sprintTouch.input > 0f;
+
+    /// <summary>A fire button is held.</summary>
+    public bool touchFire
+    {
+        get
+        {
+            foreach (var b in fireTouches)
+                if (b != null && b.input > 0f) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Pixels dragged over the look area since the last call.</summary>
+    public Vector2 TakeTouchLook() => LookArea == null ? Vector2.Zero : LookArea.Take();
 
     protected override void Awake()
     {
@@ -53,6 +81,26 @@ public sealed class OnFootCanvasProperties : Component
             return;
         }
         Instance = this;
+        stick = Joystick == null ? null : Joystick.GetComponent<TouchJoystick>();
+        sprintTouch = SprintButton == null ? null : SprintButton.GetComponent<TouchButton>();
+        var fires = new List<TouchButton>();
+        foreach (var b in FireButtons)
+            if (b != null && b.GetComponent<TouchButton>() is { } t) fires.Add(t);
+        fireTouches = fires.ToArray();
+        Wire(Gun1Button, () => GunSelectButton(1));
+        Wire(Gun2Button, () => GunSelectButton(2));
+        Wire(CarEnterButton, CarEnterButtonFn);
+        Wire(ReloadButton, static () => WeaponManager.Instance?.Reload());
+        Wire(MeleeButton, static () => WeaponManager.Instance?.Melee());
+        Wire(JumbButton, static () => FirstPersonWalker.Instance?.Jump());
+        Wire(Crouchbutton, static () => FirstPersonWalker.Instance?.ToggleCrouch());
+        Wire(ZoomButton, static () => FirstPersonWalker.Instance?.ToggleZoom());
+    }
+
+    static void Wire(GameObject? go, Action handler)
+    {
+        var button = go == null ? null : go.GetComponent<Button>();
+        button?.onClick.AddListener(handler);
     }
 
     protected override void OnDestroy()
@@ -60,10 +108,16 @@ public sealed class OnFootCanvasProperties : Component
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>The touch controls (joystick, fire, jump, sprint, crouch, melee, reload, zoom, grenades) show on a handheld only: on the desktop the keys and the mouse do their work.</summary>
+    /// <summary>
+    /// The touch controls (joystick, look area, fire, jump, sprint, crouch, melee, reload, zoom)
+    /// show on a handheld only: on the desktop the keys and the mouse do their work. The officer
+    /// carries no grenades, so their buttons never show.
+    /// </summary>
     protected override void Start()
     {
+        foreach (var b in GrenadeButtons) SetActive(b, false);
         if (Device.isHandheld) return;
+        if (LookArea != null) LookArea.gameObject.SetActive(false);
         SetActive(Joystick, false);
         SetActive(JumbButton, false);
         SetActive(SprintButton, false);
@@ -72,7 +126,6 @@ public sealed class OnFootCanvasProperties : Component
         SetActive(ReloadButton, false);
         SetActive(ZoomButton, false);
         foreach (var b in FireButtons) SetActive(b, false);
-        foreach (var b in GrenadeButtons) SetActive(b, false);
     }
 
     /// <summary>The car enter button: into the current car, or taking over the traffic car in range.</summary>

@@ -21,7 +21,7 @@ internal static class StartupSteps
 
     /// <summary>
     /// Shows (city) or hides (station) the driving-only HUD: car reset, camera change, fuel bars
-    /// and speedometer; the fuel bars start full and empty. The mission timer and call button
+    /// and speedometer (and, in the station, the siren buttons); the fuel bars start full and empty. The mission timer and call button
     /// are hidden either way.
     /// </summary>
     public static void ShowDrivingHud(MainUIManager ui, bool driving)
@@ -31,6 +31,10 @@ internal static class StartupSteps
         SetActive(ui.FuelBg, driving);
         SetActive(ui.DoubleFuelBg, driving);
         SetActive(ui.SpeedBg, driving);
+        // The HUD's siren buttons belong to a police car; the city's start shows the one it uses.
+        if (!driving)
+            foreach (var siren in ui.PoliceSirenButton)
+                if (siren != null) siren.gameObject.SetActive(false);
         if (driving)
         {
             if (ui.FuelFillBar != null) ui.FuelFillBar.fillAmount = 1f;

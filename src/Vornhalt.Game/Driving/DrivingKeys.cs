@@ -18,7 +18,7 @@ public sealed class DrivingKeys : Component
         if (DrivingBindings.Pressed(DrivingBindings.Siren, DrivingBindings.PadSiren)) ui?.PoliceSirenButtonFn();
         if (DrivingBindings.Pressed(DrivingBindings.Engine, DrivingBindings.PadEngine)) VehicleKit.RequestEngineStartStop();
         var buttons = DriveButtons.Instance;
-        if (buttons != null && buttons.CarExitButton != null && buttons.CarExitButton.activeInHierarchy
+        if (buttons != null && buttons.CarExitButton != null && buttons.CarExitButton.activeInHierarchy && GameManager.ControlsInPlay()
             && DrivingBindings.Pressed(DrivingBindings.Leave, DrivingBindings.PadLeave)) buttons.CarExitButtonFn();
     }
 }

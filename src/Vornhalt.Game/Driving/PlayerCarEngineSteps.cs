@@ -12,14 +12,17 @@ public static class PlayerCarEngineSteps
 
     static bool InCity => SceneManager.GetActiveScene().buildIndex == CitySceneIndex;
 
-    /// <summary>Engine stop: the siren goes off in the city; drift, exit and boost buttons hide, the engine button shows "start".</summary>
+    /// <summary>
+    /// Engine stop: the siren goes off in the city; drift and boost buttons hide, the engine
+    /// button shows "start". The exit button stays as it was: a parked car with its engine off
+    /// can be left too (E and the button agree).
+    /// </summary>
     public static void Stopped(CarController car)
     {
         if (InCity) GameManager.isPoliceSiren = false;
         var buttons = DriveButtons.Instance;
         if (buttons == null) return;
         if (buttons.DriftButton != null) buttons.DriftButton.SetActive(false);
-        if (buttons.CarExitButton != null) buttons.CarExitButton.SetActive(false);
         if (buttons.NOSButton != null) buttons.NOSButton.SetActive(false);
         buttons.ShowEngineStartPicture();
     }

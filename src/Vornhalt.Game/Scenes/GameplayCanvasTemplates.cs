@@ -25,18 +25,25 @@ public static class GameplayCanvasTemplates
         var canvas = TemplateCanvas("FpsCanvas");
         var group = canvas.gameObject.AddComponent<OpacityGroup>();
         var main = Ui.Panel(canvas, "MainCanvas");
+        // Behind every button: a finger dragged over the rest of the screen looks around.
+        var look = Ui.Image(main, "LookArea", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0f));
+        look.raycastTarget = true;
+        var lookArea = look.gameObject.AddComponent<TouchLookArea>();
         var panel = Ui.Panel(main, "MainPanel");
         var gamepad = Ui.Panel(main, "Gamepad");
 
         var joystick = Round(gamepad, "Joystick", UiAnchor.BottomLeft, new(80, 80), 300, Pad);
-        Round(joystick, "Knob", UiAnchor.Center, Vector2.Zero, 120, Key);
+        joystick.raycastTarget = true;
+        var knob = Round(joystick, "Knob", UiAnchor.Center, Vector2.Zero, 120, Key);
+        knob.raycastTarget = false;
+        joystick.gameObject.AddComponent<TouchJoystick>(j => j.knob = knob.rectTransform);
         var jump = Button(gamepad, "JumbButton", "JUMP", UiAnchor.BottomRight, new(-420, 60), 130, Key);
-        var sprint = Button(gamepad, "SprintButton", "RUN", UiAnchor.BottomRight, new(-560, 200), 120, Key);
+        var sprint = Touch(Button(gamepad, "SprintButton", "RUN", UiAnchor.BottomRight, new(-560, 200), 120, Key)).gameObject;
         var crouch = Button(gamepad, "Crouchbutton", "DUCK", UiAnchor.BottomRight, new(-420, 220), 110, Key);
         var melee = Button(gamepad, "MeleeButton", "HIT", UiAnchor.BottomRight, new(-580, 60), 110, Key);
 
-        var fireRight = Button(panel, "FireButton", "FIRE", UiAnchor.BottomRight, new(-60, 60), 200, Fire);
-        var fireLeft = Button(panel, "FireButtonLeft", "FIRE", UiAnchor.Left, new(60, 120), 150, Fire);
+        var fireRight = Touch(Button(panel, "FireButton", "FIRE", UiAnchor.BottomRight, new(-60, 60), 200, Fire)).gameObject;
+        var fireLeft = Touch(Button(panel, "FireButtonLeft", "FIRE", UiAnchor.Left, new(60, 120), 150, Fire)).gameObject;
         var reload = Button(panel, "ReloadButton", "R", UiAnchor.BottomRight, new(-290, 300), 100, Key);
         var zoom = Button(panel, "ZoomButton", "ZOOM", UiAnchor.Right, new(-60, 120), 120, Key);
         var grenade = Button(panel, "GrenadeButton", "G", UiAnchor.BottomRight, new(-80, 300), 100, Key);
@@ -48,12 +55,15 @@ public static class GameplayCanvasTemplates
         var ammo1 = Ui.Text(Rect(gun1), "Gun1AmmoText", "12", UiAnchor.Bottom, new(0, -44), new(130, 36), 26);
         var ammo2 = Ui.Text(Rect(gun2), "Gun2AmmoText", "30", UiAnchor.Bottom, new(0, -44), new(130, 36), 26);
         var healthBar = Ui.Image(panel, "HealthBar", UiAnchor.BottomLeft, new(80, 420), new(300, 26), Pad);
+        healthBar.raycastTarget = false;
         var healthFill = Ui.Fill(healthBar, "HealthFillBar", UiAnchor.Stretch, Vector2.Zero, new(-8, -8), Health);
         var enter = Button(main, "CarEnterButton", "ENTER", UiAnchor.Right, new(-60, -60), 150, Accent);
         Crosshair(panel);
+        // The red wash and the hit bar lie over the buttons: they must not take the touches meant for them.
         var flash = Ui.Image(main, "DamageFlash", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0.85f, 0.05f, 0.05f, 0f));
+        flash.raycastTarget = false;
         var hitPivot = Ui.Rect(main, "HitDirection", UiAnchor.Center, Vector2.Zero, Vector2.Zero);
-        Ui.Image(hitPivot, "HitIndicator", UiAnchor.Center, new(0, 170), new(150, 18), new Color(0.9f, 0.1f, 0.1f, 0.9f));
+        Ui.Image(hitPivot, "HitIndicator", UiAnchor.Center, new(0, 170), new(150, 18), new Color(0.9f, 0.1f, 0.1f, 0.9f)).raycastTarget = false;
         hitPivot.gameObject.SetActive(false);
         var numbers = Ui.Rect(canvas, "DamageNumbers", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
         numbers.gameObject.AddComponent<DamageNumberView>();
@@ -84,6 +94,7 @@ public static class GameplayCanvasTemplates
             h.CarEnterButton = enter;
             h.DamageFlash = flash;
             h.HitDirection = hitPivot;
+            h.LookArea = lookArea;
         });
         return canvas.gameObject;
     }
@@ -256,11 +267,12 @@ public static class GameplayCanvasTemplates
     {
         var cross = Ui.Rect(parent, "Crosshair", UiAnchor.Center, Vector2.Zero, new(80, 80));
         var white = new Color(1f, 1f, 1f, 0.9f);
-        Ui.Image(cross, "Top", UiAnchor.Center, new(0, 22), new(4, 22), white);
-        Ui.Image(cross, "Bottom", UiAnchor.Center, new(0, -22), new(4, 22), white);
-        Ui.Image(cross, "Left", UiAnchor.Center, new(-22, 0), new(22, 4), white);
-        Ui.Image(cross, "Right", UiAnchor.Center, new(22, 0), new(22, 4), white);
-        Ui.Image(cross, "Dot", UiAnchor.Center, Vector2.Zero, new(5, 5), white);
+        // A finger at the centre of the screen looks around: the crosshair lets it through.
+        Ui.Image(cross, "Top", UiAnchor.Center, new(0, 22), new(4, 22), white).raycastTarget = false;
+        Ui.Image(cross, "Bottom", UiAnchor.Center, new(0, -22), new(4, 22), white).raycastTarget = false;
+        Ui.Image(cross, "Left", UiAnchor.Center, new(-22, 0), new(22, 4), white).raycastTarget = false;
+        Ui.Image(cross, "Right", UiAnchor.Center, new(22, 0), new(22, 4), white).raycastTarget = false;
+        Ui.Image(cross, "Dot", UiAnchor.Center, Vector2.Zero, new(5, 5), white).raycastTarget = false;
     }
 
     static Canvas TemplateCanvas(string name)

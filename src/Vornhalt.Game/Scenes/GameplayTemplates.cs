@@ -31,6 +31,7 @@ public static class GameplayTemplates
         });
         root.AddComponent<FirstPersonWalker>();
         root.AddComponent<WeaponManager>();
+        root.AddComponent<ShooterAudio>();
 
         var rig = new GameObject("CameraRig", root.transform);
         var cameraObject = new GameObject("PlayerCamera", rig.transform);

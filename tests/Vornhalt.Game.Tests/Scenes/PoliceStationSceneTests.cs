@@ -1,3 +1,4 @@
+using Vornhalt.Engine.Platform;
 using Vornhalt.Engine.Rendering;
 using Vornhalt.Engine.Scenes;
 
@@ -57,6 +58,38 @@ public sealed class PoliceStationSceneTests : IDisposable
         host.Host.RunSeconds(PlayScenes.EnterSeconds);
 
         Assert.Equal(GameManager.GameplaySceneName, SceneManager.GetActiveScene().name);
+        Assert.Equal(CurrentGameState.Gameplay, GameManager.currentGameState);
+        Assert.NotNull(GameplayReferenceManager.Instance!.CurrentActiveCar);
+    }
+
+    [Fact]
+    public void The_officer_walks_from_the_spawn_out_of_the_gate_into_the_city()
+    {
+        var station = PlayScenes.EnterStation(host);
+        var gate = SceneManager.FindAny("StationExit")!.transform.position;
+        var walker = station.OnFootObject!.GetComponent<FirstPersonWalker>()!;
+        var body = station.ActivePlayer!;
+        // As a player would: keep turning the view towards the gate and walk.
+        Input.SetKey(Key.W, true);
+        try
+        {
+            for (int i = 0; i < 30 * 60 && SceneManager.GetActiveScene().name == GameManager.PoliceStationSceneName; i++)
+            {
+                var to = gate - body.position;
+                float wanted = MathF.Atan2(to.X, to.Z) * MathUtil.Rad2Deg;
+                float turn = wanted - walker.heading;
+                while (turn > 180f) turn -= 360f;
+                while (turn < -180f) turn += 360f;
+                walker.Turn(Math.Clamp(turn, -6f, 6f));
+                host.Step();
+            }
+        }
+        finally
+        {
+            Input.SetKey(Key.W, false);
+        }
+        Assert.Equal(GameManager.GameplaySceneName, SceneManager.GetActiveScene().name);
+        host.Host.RunSeconds(PlayScenes.EnterSeconds);
         Assert.Equal(CurrentGameState.Gameplay, GameManager.currentGameState);
         Assert.NotNull(GameplayReferenceManager.Instance!.CurrentActiveCar);
     }

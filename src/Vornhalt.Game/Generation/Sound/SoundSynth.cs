@@ -13,6 +13,7 @@ public sealed class SoundSynth
     PcmClip[]? sirens;
     PcmClip[]? radio;
     PcmClip? horn, jingle, coin, engine, screech, impact;
+    PcmClip? pistol, rifle, reload, bulletHit, hurt, death;
     readonly PcmClip?[] music = new PcmClip?[MusicStyles.All.Length];
 
     public SoundSynth(int seed = 1) => Seed = seed;
@@ -49,6 +50,21 @@ public sealed class SoundSynth
 
     /// <summary>A car hitting something.</summary>
     public PcmClip CarImpact => impact ??= VehicleRecipes.Impact(Seed);
+
+    public PcmClip PistolShot => pistol ??= WeaponRecipes.PistolShot(Seed);
+
+    public PcmClip RifleShot => rifle ??= WeaponRecipes.RifleShot(Seed);
+
+    public PcmClip GunReload => reload ??= WeaponRecipes.Reload(Seed);
+
+    /// <summary>A bullet striking someone or something.</summary>
+    public PcmClip BulletHit => bulletHit ??= WeaponRecipes.BulletHit(Seed);
+
+    /// <summary>The officer being hit.</summary>
+    public PcmClip PlayerHurt => hurt ??= WeaponRecipes.Hurt(Seed);
+
+    /// <summary>Someone shot dead.</summary>
+    public PcmClip Death => death ??= WeaponRecipes.Death(Seed);
 
     /// <summary>Every track, in the order <see cref="Music"/> takes indexes.</summary>
     public static IReadOnlyList<MusicTrackInfo> MusicTracks { get; } = Describe();
@@ -97,6 +113,12 @@ public sealed class SoundSynth
         all.Add(RewardJingle);
         all.Add(CoinPickup);
         all.Add(EngineHum);
+        all.Add(PistolShot);
+        all.Add(RifleShot);
+        all.Add(GunReload);
+        all.Add(BulletHit);
+        all.Add(PlayerHurt);
+        all.Add(Death);
         return all;
     }
 

@@ -2,7 +2,8 @@ namespace Vornhalt.Game.Kits.Shooter;
 
 /// <summary>
 /// Keeps the on-foot camera rig (the character's child 0) at the eyes of its body (child 2),
-/// looking the way the body faces, whatever moves the body.
+/// looking the way the body faces, whatever moves the body: lower when the walker crouches,
+/// higher in a jump, with the steps' head bob.
 /// </summary>
 public sealed class FirstPersonRig : Component
 {
@@ -20,7 +21,15 @@ public sealed class FirstPersonRig : Component
         if (transform.childCount < 3) return;
         var rig = transform.GetChild(0);
         var body = transform.GetChild(2);
-        rig.position = body.TransformPoint(new Vector3(0, eyeHeight, eyeForward));
+        var walker = GetComponent<FirstPersonWalker>();
+        float eye = eyeHeight;
+        var lift = Vector3.Zero;
+        if (walker != null)
+        {
+            eye *= 1f - (1f - walker.crouchEyeShare) * walker.crouchAmount;
+            lift = new Vector3(0f, walker.height + walker.bobUp, 0f) + body.right * walker.bobSide;
+        }
+        rig.position = body.TransformPoint(new Vector3(0, eye, eyeForward)) + lift;
         rig.rotation = body.rotation * MathUtil.FromEuler(new Vector3(pitch, 0, 0));
     }
 }

@@ -20,7 +20,7 @@ public sealed class WalkerCarRange : Component
 
     protected override void Update()
     {
-        if (Time.time - activeSince < EnterKeyDelay) return;
+        if (Time.time - activeSince < EnterKeyDelay || !GameManager.ControlsInPlay()) return;
         if (!DrivingBindings.Pressed(DrivingBindings.Leave, DrivingBindings.PadLeave)) return;
         var scene = GameplayReferenceManager.Instance;
         if (scene == null || scene.CarEnterButton == null || !scene.CarEnterButton.activeInHierarchy) return;

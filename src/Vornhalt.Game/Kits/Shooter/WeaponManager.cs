@@ -1,5 +1,6 @@
 using Vornhalt.Engine.Physics;
 using Vornhalt.Engine.Rendering;
+using Vornhalt.Engine.UI;
 
 namespace Vornhalt.Game.Kits.Shooter;
 
@@ -31,9 +32,22 @@ public sealed class WeaponManager : Component
     /// <summary>The weapon in hand changed or its rounds did.</summary>
     public event Action? onChanged;
 
+    /// <summary>A reload began (the magazine comes out).</summary>
+    public event Action? onReload;
+
+    /// <summary>A melee strike: where it landed, and whether it struck someone.</summary>
+    public event Action<Vector3, bool>? onMelee;
+
+    /// <summary>Reach, damage and the seconds between two melee strikes.</summary>
+    public float meleeReach = 1.8f, meleeDamage = 50f, meleeSeconds = 0.6f;
+
+    /// <summary>Share of the spread and of the recoil left while fully zoomed.</summary>
+    public float zoomedSpread = 0.35f, zoomedRecoil = 0.6f;
+
     [NonSerialized] float nextShotTime;
     [NonSerialized] float reloadEndTime = -1f;
     [NonSerialized] bool firePressed;
+    [NonSerialized] float nextMeleeTime;
 
     public Weapon current => weaponOrder[Math.Clamp(currentWeapon - 1, 0, weaponOrder.Length - 1)];
 
@@ -77,17 +91,22 @@ public sealed class WeaponManager : Component
     /// <summary>Starts filling the magazine from the reserve (nothing when full, empty or already reloading).</summary>
     public void Reload()
     {
-        if (isReloading || !current.canReload) return;
+        if (!Armed || isReloading || !current.canReload) return;
         reloadEndTime = Time.time + current.reloadSeconds;
+        onReload?.Invoke();
     }
+
+    /// <summary>The police station is walk-only: the weapons come out in the city.</summary>
+    static bool Armed => GameplayReferenceManager.Instance != null;
 
     protected override void Update()
     {
-        // The police station is walk-only: the weapons come out in the city.
-        if (Time.timeScale <= 0f || GameplayReferenceManager.Instance == null) return;
-        if (Input.GetKeyDown(Key.Alpha1)) SelectWeapon(1);
-        if (Input.GetKeyDown(Key.Alpha2)) SelectWeapon(2);
-        if (Input.GetKeyDown(Key.R) || Input.GetPadButtonDown(PadButton.West)) Reload();
+        if (Time.timeScale <= 0f || !Armed) return;
+        if (Input.GetKeyDown(OnFootBindings.Weapon1)) SelectWeapon(1);
+        if (Input.GetKeyDown(OnFootBindings.Weapon2)) SelectWeapon(2);
+        if (Input.GetPadButtonDown(OnFootBindings.PadSwapWeapon)) SelectWeapon(currentWeapon == 1 ? 2 : 1);
+        if (Input.GetKeyDown(OnFootBindings.Reload) || Input.GetPadButtonDown(OnFootBindings.PadReload)) Reload();
+        if (Input.GetKeyDown(OnFootBindings.Melee) || Input.GetPadButtonDown(OnFootBindings.PadMelee)) Melee();
 
         if (isReloading && Time.time >= reloadEndTime)
         {
@@ -96,20 +115,56 @@ public sealed class WeaponManager : Component
             onChanged?.Invoke();
         }
 
-        bool down = Input.GetMouseButtonDown(0) || firePressed || PadTriggerDown();
-        bool held = Input.GetMouseButton(0) || Input.GetPadAxis(PadAxis.RightTrigger) > 0.5f;
+        bool held = FireHeld();
+        bool down = firePressed || held && !fireWasHeld;
+        fireWasHeld = held;
         firePressed = false;
         if (down || (held && current.automatic)) TryFire();
     }
 
-    [NonSerialized] bool padTriggerWasDown;
+    [NonSerialized] bool fireWasHeld;
 
-    bool PadTriggerDown()
+    /// <summary>
+    /// The trigger: the left mouse button on the desktop (not while it presses a button of the
+    /// interface), the pad's right trigger, or a fire button of the touch controls.
+    /// </summary>
+    static bool FireHeld()
     {
-        bool now = Input.GetPadAxis(PadAxis.RightTrigger) > 0.5f;
-        bool pressed = now && !padTriggerWasDown;
-        padTriggerWasDown = now;
-        return pressed;
+        if (Input.GetPadAxis(PadAxis.RightTrigger) > OnFootBindings.TriggerHeld) return true;
+        if (OnFootCanvasProperties.Instance is { touchFire: true }) return true;
+        return !Device.isHandheld && Input.GetMouseButton(OnFootBindings.FireMouse) && UiEvents.pressedElement == null;
+    }
+
+    /// <summary>A strike at arm's length along the aim: hurts the first thing there, or knocks down a person of the crowd.</summary>
+    public bool Melee()
+    {
+        if (!Armed || Time.time < nextMeleeTime) return false;
+        var camera = AimCamera;
+        if (camera == null) return false;
+        nextMeleeTime = Time.time + meleeSeconds;
+        var origin = camera.transform.position;
+        var direction = camera.transform.forward;
+        var flat = new Vector3(direction.X, 0f, direction.Z);
+        if (flat.LengthSquared() > 1e-6f) direction = Vector3.Normalize(flat);
+        var end = origin + direction * meleeReach;
+        bool struck = false;
+        var person = PersonOnLine(origin, end);
+        if (person != null)
+        {
+            end = person.transform.position + new Vector3(0f, 1.2f, 0f);
+            PedestrianPanic.Alarm(end);
+            GameManager.SpawnDamageNumber(end + new Vector3(0f, 0.3f, 0f), meleeDamage);
+            person.Kill(direction * 4f);
+            struck = true;
+        }
+        else if (RaycastPastSelf(origin, direction, Body, out var hit) && hit.distance <= meleeReach)
+        {
+            end = hit.point;
+            struck = hit.collider.GetComponentInParent<Health>() != null;
+            if (struck) Hit(hit, meleeDamage, origin);
+        }
+        onMelee?.Invoke(end, struck);
+        return true;
     }
 
     /// <summary>Fires one shot if the weapon is ready; returns whether it fired.</summary>
@@ -128,7 +183,8 @@ public sealed class WeaponManager : Component
         nextShotTime = Time.time + 1f / MathF.Max(0.1f, weapon.fireRate);
 
         var origin = camera.transform.position;
-        var direction = Spread(camera.transform, weapon.spread);
+        float zoom = Zoom;
+        var direction = Spread(camera.transform, weapon.spread * (1f - (1f - zoomedSpread) * zoom));
         var end = origin + direction * range;
         bool hit = false;
         var body = Body;
@@ -148,7 +204,7 @@ public sealed class WeaponManager : Component
         }
         else if (hit) Hit(result, weapon.damage, origin);
         var rig = GetComponent<FirstPersonRig>();
-        if (rig != null) rig.pitch -= weapon.recoil;
+        if (rig != null) rig.pitch -= weapon.recoil * (1f - (1f - zoomedRecoil) * zoom);
         // The tracer leaves the gun, low on the right of the view.
         var muzzle = origin + Vector3.Transform(new Vector3(0.24f, -0.19f, 0.85f), camera.transform.rotation);
         ShotEffects.Ensure().Show(muzzle, end, hit);
@@ -156,6 +212,15 @@ public sealed class WeaponManager : Component
         onChanged?.Invoke();
         if (weapon.ammo == 0) Reload();
         return true;
+    }
+
+    float Zoom
+    {
+        get
+        {
+            var walker = GetComponent<FirstPersonWalker>();
+            return walker == null ? 0f : walker.zoomAmount;
+        }
     }
 
     static bool RaycastPastSelf(Vector3 origin, Vector3 direction, Transform? self, out RaycastHit hit)

@@ -131,6 +131,9 @@ public sealed class TouchJoystick : Component, IPointerHandler, IDragHandler
 
     public float horizontal => isActiveAndEnabled ? deflection.X : 0f;
 
+    /// <summary>The knob's deflection (x right, y up), at most length 1.</summary>
+    public Vector2 value => isActiveAndEnabled ? deflection : Vector2.Zero;
+
     public void OnPointerDown(in PointerEvent e) => MoveTo(e.position);
 
     public void OnDrag(in PointerEvent e) => MoveTo(e.position);

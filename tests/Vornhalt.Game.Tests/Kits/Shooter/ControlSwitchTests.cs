@@ -1,6 +1,7 @@
 using Vornhalt.Engine.Hosting.Scripting;
 using Vornhalt.Engine.Physics;
 using Vornhalt.Engine.Platform;
+using Vornhalt.Engine.UI;
 using Vornhalt.Game.Tests.Scenes;
 
 namespace Vornhalt.Game.Tests.Kits.Shooter;
@@ -190,5 +191,87 @@ public sealed class ControlSwitchTests : IDisposable
         Input.SetMousePosition(new Vector2(500, 300));
         host.Step();
         Assert.Equal(yaw + 100 * 0.15f, city.OnFootObject.GetComponent<FirstPersonWalker>()!.heading, 1);
+    }
+
+    [Fact]
+    public void Leaving_and_re_entering_the_car_during_a_drift_pays_the_drift_once()
+    {
+        var city = PlayScenes.EnterCity(host);
+        host.Host.RunSeconds(1.5f);
+        var buttons = DriveButtons.Instance!;
+        buttons.SetCurrentBehaviour();
+        var drift = city.CurrentActiveCar!.GetComponent<DriftScore>()!;
+        int coins = PlayerPrefsClass.TotalCoins, score = PlayerPrefsClass.TotalDriftScore;
+        drift.slidingOverride = true;
+        host.Host.RunSeconds(1f);
+        Assert.True(buttons.DriftObject!.activeSelf);
+        int points = (int)MathF.Ceiling(drift.driftScore);
+        int pay = (int)MathF.Ceiling(drift.driftScore / DriftScore.PointsPerCoin);
+
+        // Out mid-slide: the drift ends and is paid.
+        buttons.CarExitButtonFn();
+        host.Host.RunSeconds(0.5f);
+        Assert.Equal(coins + pay, PlayerPrefsClass.TotalCoins);
+        Assert.Equal(score + points, PlayerPrefsClass.TotalDriftScore);
+
+        // Back in, still in drift mode and the slide over: nothing is paid again.
+        drift.slidingOverride = false;
+        OnFootCanvasProperties.Instance!.CarEnterButtonFn();
+        host.Host.RunSeconds(4f);
+        Assert.Equal(VehicleKit.DriftBehaviour, VehicleKit.behaviourPreset);
+        Assert.Equal(coins + pay, PlayerPrefsClass.TotalCoins);
+        Assert.Equal(score + points, PlayerPrefsClass.TotalDriftScore);
+        Assert.Equal(0f, drift.driftScore);
+    }
+
+    [Fact]
+    public void E_leaves_a_parked_car_with_its_engine_off_and_not_while_the_game_is_paused()
+    {
+        var city = PlayScenes.EnterCity(host);
+        host.Host.RunSeconds(1.5f);
+        var car = city.CurrentActiveCar!;
+        DriveButtons.Instance!.StartStopEngineButtonFn();
+        host.Host.RunSeconds(1f);
+        Assert.False(car.engineRunning);
+        Assert.True(city.CarExitButton!.activeInHierarchy, "the exit button shows with the engine off");
+
+        var ui = MainUIManager.Instance!;
+        ui.PauseButtonFn();
+        host.Host.RunSeconds(1f);
+        Input.SetKey(Key.E, true);
+        host.Step();
+        Input.SetKey(Key.E, false);
+        host.Step();
+        Assert.Same(car.transform, city.ActivePlayer);
+
+        ui.ResumeButtonFn();
+        host.Host.RunSeconds(1f);
+        DriveButtons.Instance.StartStopEngineButtonFn();
+        host.Host.RunSeconds(1f);
+        Assert.False(car.engineRunning);
+        Input.SetKey(Key.E, true);
+        host.Step();
+        Input.SetKey(Key.E, false);
+        host.Host.RunSeconds(0.5f);
+        Assert.Same(city.OnFootPlayer!.transform, city.ActivePlayer);
+        // And E again gets back in.
+        Input.SetKey(Key.E, true);
+        host.Step();
+        Input.SetKey(Key.E, false);
+        host.Host.RunSeconds(0.5f);
+        Assert.Same(car.transform, city.ActivePlayer);
+    }
+
+    [Fact]
+    public void The_hud_buttons_choose_weapons_and_get_into_the_car_when_clicked()
+    {
+        var city = LeaveCar();
+        var hud = OnFootCanvasProperties.Instance!;
+        Assert.True(UiEvents.Click(hud.Gun2Button!.GetComponent<Button>()!));
+        Assert.Equal(2, WeaponManager.Instance!.currentWeapon);
+        Assert.True(UiEvents.Click(hud.CarEnterButton!.GetComponent<Button>()!));
+        host.Step();
+        Assert.False(city.OnFootObject!.activeSelf);
+        Assert.Same(city.CurrentActiveCar!.transform, city.ActivePlayer);
     }
 }
