@@ -4,7 +4,9 @@ using Vornhalt.Bench;
 // "sheets [DIR]": writes contact sheets of the generated art to DIR (default: a temporary folder).
 // "memory": only the resident-memory figures; "bare-window": the bare raylib window they measure beside the game;
 // "window": only the window frames (the city, the effects setting on against off, the station);
+// "allocations": where a window frame's managed allocations come from, phase by phase;
 // "city": only the headless city frame with traffic and pedestrians; "driving": only the headless driving frame.
+if (args.Length > 0 && args[0] == "allocations") return AllocationTrace.Run();
 if (args.Length > 0 && args[0] == "bare-window") return MemoryBench.BareWindow();
 if (args.Length > 0 && args[0] == "sheets")
     return ContactSheets.Write(args.Length > 1 ? args[1] : Path.Combine(Path.GetTempPath(), "vornhalt-art"), GameBoot.FindContentDir());
@@ -30,7 +32,7 @@ if (args.Length > 0 && args[0] == "city")
 }
 if (args.Length > 0)
 {
-    Console.Error.WriteLine("usage: Vornhalt.Bench [sheets [DIR] | bare-window | memory | window | city | driving]");
+    Console.Error.WriteLine("usage: Vornhalt.Bench [sheets [DIR] | allocations | bare-window | memory | window | city | driving]");
     return 2;
 }
 

@@ -6,14 +6,16 @@ namespace Vornhalt.Engine.Storage;
 
 /// <summary>
 /// The typed key/value preference store, kept in &lt;data dir&gt;/prefs.json. Each key holds one
-/// type at a time: setting a key with another type replaces it. A change reaches the disk at the
-/// end of the frame once it is <see cref="SaveDelay"/> old (changes in between are written
+/// type at a time: setting a key with another type replaces it. A change is handed to the disk at
+/// the end of the frame once it is <see cref="SaveDelay"/> old (changes in between are written
 /// together), at the end of the frame it was made in after <see cref="SaveAtEndOfFrame"/>, and on
-/// <see cref="Save"/>, at quit and around every scene load; nothing is written when nothing
-/// changed. Writes are crash-safe (temporary file, flush, rename), and the file they replace is kept
-/// as prefs.json.bak. A value of the wrong type in the file costs that key alone (a warning names
-/// it); a file that cannot be read at all is moved aside with a warning and the backup is read in
-/// its place, else the store starts empty.
+/// <see cref="Save"/>, at quit and around every scene load, which wait until it is on disk; nothing
+/// is written when nothing changed. The end of a frame only serializes the store into a reused
+/// buffer: a background writer puts it on disk, so a save costs the frame no garbage and no wait
+/// on the disk. Writes are crash-safe (temporary file, flush, rename), and the file they replace is
+/// kept as prefs.json.bak. A value of the wrong type in the file costs that key alone (a warning
+/// names it); a file that cannot be read at all is moved aside with a warning and the backup is
+/// read in its place, else the store starts empty.
 /// </summary>
 public static class PlayerPrefs
 {
@@ -25,23 +27,24 @@ public static class PlayerPrefs
     static bool dirty;
     static bool saveAtEndOfFrame;
     static float dirtySince;
-    // prefs.json as it is on disk now is one this store wrote, or read without a fault: it may
-    // become the backup.
+    // Read without a fault at the last Open: prefs.json may become the backup at the first save.
     static bool diskFileGood;
-    static bool lastSaveFailed;
+    static readonly PrefsWriter writer = PrefsWriter.Shared;
 
     /// <summary>Loads DIR/prefs.json and hooks saving to quit and scene loads (called by the host at start).</summary>
     internal static void Open(string dataDir)
     {
+        // The last store's writes finish before this one reads.
+        writer.WaitUntilWritten();
         data = new PrefsData();
         dirty = false;
         saveAtEndOfFrame = false;
         diskFileGood = false;
-        lastSaveFailed = false;
         path = Path.Combine(Path.GetFullPath(dataDir), PrefsFile.FileName);
         RemoveStaleTemporary(path + PrefsFile.TempSuffix);
         RemoveStaleTemporary(path + PrefsFile.BackupSuffix + PrefsFile.TempSuffix);
         Load(path);
+        writer.Reset(path, diskFileGood);
 
         Application.quitting -= Save;
         Application.quitting += Save;
@@ -51,8 +54,8 @@ public static class PlayerPrefs
         SceneManager.sceneLoaded += SaveAfterLoad;
     }
 
-    /// <summary>True when there are changes that <see cref="Save"/> has not written yet.</summary>
-    public static bool HasUnsavedChanges => dirty;
+    /// <summary>True when there are changes that are not on disk yet.</summary>
+    public static bool HasUnsavedChanges => dirty || writer.Busy;
 
     /// <summary>
     /// Writes the changes made so far at the end of this frame rather than after
@@ -67,8 +70,9 @@ public static class PlayerPrefs
     /// <summary>The engine's end of frame: writes the changes that are due.</summary>
     internal static void SaveIfDue()
     {
+        if (writer.TakeRetry()) MarkFailed();
         if (!dirty) return;
-        if (saveAtEndOfFrame || Time.realtimeSinceStartup - dirtySince >= SaveDelay) Save();
+        if (saveAtEndOfFrame || Time.realtimeSinceStartup - dirtySince >= SaveDelay) HandOver();
     }
 
     public static int GetInt(string key, int defaultValue = 0) =>
@@ -164,29 +168,37 @@ public static class PlayerPrefs
     }
 
     /// <summary>
-    /// Writes the store to disk if it changed. A failed write is logged (once until a write works
-    /// again) and retried at the next save, or <see cref="SaveDelay"/> later.
+    /// Writes the store to disk if it changed and waits until it is there (or failed). A failed write
+    /// is logged (once until a write works again) and retried at the next save, or
+    /// <see cref="SaveDelay"/> later.
     /// </summary>
     public static void Save()
     {
+        HandOver();
+        writer.WaitUntilWritten();
+        if (writer.TakeRetry()) MarkFailed();
+    }
+
+    /// <summary>Blocks until every change handed to the disk so far is written (or failed).</summary>
+    internal static void WaitUntilWritten() => writer.WaitUntilWritten();
+
+    // A snapshot of the store, serialized here (no garbage once the buffers have grown) and written
+    // by the background writer.
+    static void HandOver()
+    {
         if (!dirty || path is null) return;
         saveAtEndOfFrame = false;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            if (diskFileGood) PrefsFile.KeepBackup(path);
-            PrefsFile.WriteAtomically(path, PrefsFile.Serialize(data));
-            dirty = false;
-            diskFileGood = true;
-            if (lastSaveFailed) Log.Info($"preferences saved to {path} again");
-            lastSaveFailed = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            dirtySince = Time.realtimeSinceStartup;
-            if (!lastSaveFailed) Log.Warning($"preferences not saved to {path}: {PrefsFile.Describe(e)}");
-            lastSaveFailed = true;
-        }
+        dirty = false;
+        PrefsFile.Serialize(data, writer.Next);
+        writer.HandOver();
+    }
+
+    // The last write failed with nothing newer on its way: try again a save delay from now.
+    static void MarkFailed()
+    {
+        if (dirty) return;
+        dirty = true;
+        dirtySince = Time.realtimeSinceStartup;
     }
 
     static void SaveAfterLoad(Scene _) => Save();

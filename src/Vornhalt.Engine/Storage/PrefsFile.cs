@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace Vornhalt.Engine.Storage;
@@ -135,65 +136,82 @@ internal static class PrefsFile
 
     static string Clip(string s) => s.Length <= 40 ? s : s[..40] + "…";
 
-    /// <summary>The file's bytes: readable, keys in a stable order.</summary>
-    public static byte[] Serialize(PrefsData data)
+    static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
+    static readonly Comparison<string> Ordinal = string.CompareOrdinal;
+    [ThreadStatic] static Utf8JsonWriter? json;
+    [ThreadStatic] static string[]? keys;
+
+    /// <summary>
+    /// Appends the file's bytes (readable, keys in a stable order) to <paramref name="into"/>.
+    /// Allocates nothing once this thread's writer and key list have grown to the store's size.
+    /// </summary>
+    public static void Serialize(PrefsData data, IBufferWriter<byte> into)
     {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        var w = json;
+        if (w is null) json = w = new Utf8JsonWriter(into, WriterOptions);
+        else w.Reset(into);
+        w.WriteStartObject();
+        w.WriteStartObject("ints");
+        foreach (var key in SortedKeys(data.ints.Keys)) w.WriteNumber(key, data.ints[key]);
+        w.WriteEndObject();
+        w.WriteStartObject("floats");
+        foreach (var key in SortedKeys(data.floats.Keys))
         {
-            w.WriteStartObject();
-            w.WriteStartObject("ints");
-            foreach (var key in Sorted(data.ints.Keys)) w.WriteNumber(key, data.ints[key]);
-            w.WriteEndObject();
-            w.WriteStartObject("floats");
-            foreach (var key in Sorted(data.floats.Keys))
-            {
-                float f = data.floats[key];
-                if (float.IsFinite(f)) w.WriteNumber(key, f);
-                else w.WriteString(key, float.IsNaN(f) ? "NaN" : f > 0 ? "Infinity" : "-Infinity");
-            }
-            w.WriteEndObject();
-            w.WriteStartObject("strings");
-            foreach (var key in Sorted(data.strings.Keys)) w.WriteString(key, data.strings[key]);
-            w.WriteEndObject();
-            w.WriteEndObject();
+            float f = data.floats[key];
+            if (float.IsFinite(f)) w.WriteNumber(key, f);
+            else w.WriteString(key, float.IsNaN(f) ? "NaN" : f > 0 ? "Infinity" : "-Infinity");
         }
-        buffer.WriteByte((byte)'\n');
-        return buffer.ToArray();
+        w.WriteEndObject();
+        w.WriteStartObject("strings");
+        foreach (var key in SortedKeys(data.strings.Keys)) w.WriteString(key, data.strings[key]);
+        w.WriteEndObject();
+        w.WriteEndObject();
+        w.Flush();
+        into.GetSpan(1)[0] = (byte)'\n';
+        into.Advance(1);
     }
 
-    static string[] Sorted(IEnumerable<string> keys)
+    /// <summary>The file's bytes, as a new array (for tools and tests).</summary>
+    public static byte[] Serialize(PrefsData data)
     {
-        var list = keys.ToArray();
-        Array.Sort(list, StringComparer.Ordinal);
-        return list;
+        var buffer = new ArrayBufferWriter<byte>();
+        Serialize(data, buffer);
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    // The keys sorted in this thread's reused list; valid until the next call.
+    static ReadOnlySpan<string> SortedKeys<T>(Dictionary<string, T>.KeyCollection from)
+    {
+        var list = keys;
+        if (list is null || list.Length < from.Count) keys = list = new string[Math.Max(from.Count, 2 * (list?.Length ?? 32))];
+        from.CopyTo(list, 0);
+        var span = list.AsSpan(0, from.Count);
+        span.Sort(Ordinal);
+        return span;
     }
 
     /// <summary>
-    /// Writes <paramref name="bytes"/> to a temporary file beside <paramref name="path"/>, flushes it to
+    /// Writes <paramref name="bytes"/> to <paramref name="temp"/> beside <paramref name="path"/>, flushes it to
     /// the disk and renames it over <paramref name="path"/>. Throws IOException or
     /// UnauthorizedAccessException; the old file is untouched if anything before the rename fails.
     /// </summary>
-    public static void WriteAtomically(string path, byte[] bytes)
+    public static void WriteAtomically(string path, string temp, ReadOnlySpan<byte> bytes)
     {
-        string temp = path + TempSuffix;
-        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
         {
-            fs.Write(bytes, 0, bytes.Length);
+            fs.Write(bytes);
             fs.Flush(true);
         }
         File.Move(temp, path, overwrite: true);
     }
 
     /// <summary>
-    /// Copies <paramref name="path"/> to its backup (path + ".bak") through a temporary of its own,
+    /// Copies <paramref name="path"/> to <paramref name="backup"/> through <paramref name="temp"/>,
     /// so the backup too is always a complete file. Nothing to copy, nothing done.
     /// </summary>
-    public static void KeepBackup(string path)
+    public static void KeepBackup(string path, string backup, string temp)
     {
         if (!File.Exists(path)) return;
-        string backup = path + BackupSuffix;
-        string temp = backup + TempSuffix;
         File.Copy(path, temp, overwrite: true);
         File.Move(temp, backup, overwrite: true);
     }

@@ -172,6 +172,7 @@ public class PlayerPrefsTests
             Assert.Contains(Log.RecentLines, l => l.StartsWith("[warn]") && l.Contains(dir.BackupPath) && l.Contains("not valid JSON"));
             Assert.Single(Directory.GetFiles(dir.Dir, "prefs.json.broken-*"));
             RunOneFrame();
+            PlayerPrefs.WaitUntilWritten();
             Assert.Equal(100, ReadInts(dir)["coins"]);
         }
 
@@ -212,6 +213,7 @@ public class PlayerPrefsTests
         PlayerPrefs.SetInt("volume", 4);
         Assert.False(File.Exists(dir.PrefsPath), "changes wait to be written together");
         host.RunSeconds(0.5f);
+        PlayerPrefs.WaitUntilWritten();
         Assert.Equal(4, ReadInts(dir)["volume"]);
         Assert.False(PlayerPrefs.HasUnsavedChanges);
 
@@ -219,7 +221,61 @@ public class PlayerPrefsTests
         PlayerPrefs.SaveAtEndOfFrame();
         Assert.NotEqual(500, ReadInts(dir).GetValueOrDefault("coins"));
         host.Frame();
+        PlayerPrefs.WaitUntilWritten();
         Assert.Equal(500, ReadInts(dir)["coins"]);
+    }
+
+    [Fact]
+    public void Saves_queued_faster_than_the_disk_end_with_the_newest_and_quit_writes_the_last_change()
+    {
+        using var dir = new PrefsDir();
+        using var host = dir.Open();
+        // Every frame hands over a snapshot while the last may still be on its way to the disk.
+        for (int coins = 1; coins <= 200; coins++)
+        {
+            PlayerPrefs.SetInt("coins", coins);
+            PlayerPrefs.SaveAtEndOfFrame();
+            host.Frame();
+        }
+        PlayerPrefs.WaitUntilWritten();
+        Assert.Equal(200, ReadInts(dir)["coins"]);
+        using (var backup = JsonDocument.Parse(File.ReadAllText(dir.BackupPath)))
+            Assert.InRange(backup.RootElement.GetProperty("ints").GetProperty("coins").GetInt32(), 1, 199);
+        Assert.False(File.Exists(dir.TempPath));
+
+        // A change not yet due, with a snapshot still in flight, is on disk the moment quit returns.
+        PlayerPrefs.SetInt("coins", 201);
+        PlayerPrefs.SaveAtEndOfFrame();
+        host.Frame();
+        PlayerPrefs.SetInt("coins", 202);
+        Application.Quit();
+        Assert.Equal(202, ReadInts(dir)["coins"]);
+        Assert.False(PlayerPrefs.HasUnsavedChanges);
+    }
+
+    [Fact]
+    public void A_write_cut_short_before_its_rename_leaves_the_last_complete_save_and_is_retried()
+    {
+        using var dir = new PrefsDir();
+        using var host = dir.Open();
+        PlayerPrefs.SetInt("coins", 100);
+        PlayerPrefs.Save();
+        Directory.CreateDirectory(dir.TempPath); // the temporary cannot be written
+        PlayerPrefs.SetInt("coins", 250);
+        PlayerPrefs.SaveAtEndOfFrame();
+        host.Frame();
+        PlayerPrefs.WaitUntilWritten();
+        Assert.Equal(100, ReadInts(dir)["coins"]);
+        Assert.Single(Log.RecentLines, l => l.StartsWith("[warn] preferences not saved"));
+        host.Frame();
+        Assert.True(PlayerPrefs.HasUnsavedChanges, "the change waits for the next try");
+
+        Directory.Delete(dir.TempPath);
+        host.RunSeconds(1.1f);
+        PlayerPrefs.WaitUntilWritten();
+        Assert.Equal(250, ReadInts(dir)["coins"]);
+        Assert.False(PlayerPrefs.HasUnsavedChanges);
+        Assert.Contains(Log.RecentLines, l => l.StartsWith("[info] preferences saved") && l.Contains("again"));
     }
 
     [Fact]

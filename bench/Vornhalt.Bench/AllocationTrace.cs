@@ -1,0 +1,191 @@
+using Raylib_cs;
+using Vornhalt.Engine.Audio;
+using Vornhalt.Engine.Hosting;
+using Vornhalt.Engine.Physics;
+using Vornhalt.Engine.Platform;
+using Vornhalt.Engine.Scenes;
+using Vornhalt.Engine.Timing;
+using Vornhalt.Engine.Tweening;
+using Vornhalt.Engine.UI;
+
+namespace Vornhalt.Bench;
+
+/// <summary>
+/// Where a window frame's managed allocations come from (`-- allocations`): the frame is stepped
+/// phase by phase in the game loop's own order, and every phase, every component type's update
+/// passes and the renderer's and interface's drawing get the bytes this thread allocated in them,
+/// in the city standing, driving and on foot, and in the police station. A tool for finding
+/// garbage, not a figure: the window bench gives the figure.
+/// </summary>
+public static class AllocationTrace
+{
+    const int Width = 1280, Height = 720;
+    const int Frames = 600;
+
+    public static int Run()
+    {
+        using var display = BenchDisplay.Open(out string why);
+        if (display is null || WindowRunner.CannotOpenReason() is { } cannot)
+        {
+            Console.WriteLine($"allocation trace skipped: {(display is null ? why : WindowRunner.CannotOpenReason())}");
+            return 0;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, "Vornhalt allocations");
+        string dir = Path.Combine(Path.GetTempPath(), "vornhalt-alloc-trace-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var host = new HeadlessHost(dir, 1, static () =>
+            {
+                Log.ToConsole = false;
+                Device.OverrideMemoryMb = 8192;
+                GameBoot.Boot(new GameBootOptions());
+            }, typeof(GameBoot).Assembly);
+            using var renderer = new Renderer3D();
+            using var ui = new UiRenderer(renderer.Textures);
+            var trace = new Trace(renderer, ui);
+
+            Until(host, () => SceneManager.GetActiveScene().name == GameManager.GarageSceneName && !LoadingScreen.IsLoading);
+            trace.Measure("main menu", 120);
+            GameManager.LoadGameplayScene();
+            Until(host, () => SceneManager.GetActiveScene().name == GameManager.GameplaySceneName && !LoadingScreen.IsLoading);
+            host.Step(60);
+            trace.Measure("city, standing at the start", Frames);
+            GameManager.StartPlayerCar();
+            var car = GameplayReferenceManager.Instance?.CurrentActiveCar;
+            if (car != null)
+            {
+                Input.SetKey(Key.W, true);
+                trace.Measure("city, driving (W held)", Frames);
+                Input.SetKey(Key.W, false);
+                DriveButtons.Instance?.CarExitButtonFn();
+                host.Step(60);
+                Input.SetKey(Key.W, true);
+                trace.Measure("city, on foot walking", Frames);
+                Input.SetKey(Key.W, false);
+            }
+            GameManager.LoadPoliceStationScene();
+            Until(host, () => SceneManager.GetActiveScene().name == GameManager.PoliceStationSceneName && !LoadingScreen.IsLoading);
+            host.Step(60);
+            trace.Measure("police station", Frames);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+        return 0;
+    }
+
+    static void Until(HeadlessHost host, Func<bool> done)
+    {
+        for (int i = 0; i < 30 * 60 && !done(); i++) host.Frame(HeadlessHost.DefaultFrame);
+    }
+
+    sealed class Trace(Renderer3D renderer, UiRenderer ui)
+    {
+        readonly Dictionary<string, long> bytes = new();
+        readonly Dictionary<Type, long> byType = new();
+        double fixedBacklog;
+
+        public void Measure(string name, int frames)
+        {
+            for (int i = 0; i < 60; i++) Frame(counting: false);
+            bytes.Clear();
+            byType.Clear();
+            long total = 0, most = 0;
+            int allocating = 0;
+            for (int i = 0; i < frames; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                Frame(counting: true);
+                long b = GC.GetAllocatedBytesForCurrentThread() - before;
+                total += b;
+                most = Math.Max(most, b);
+                if (b > 0) allocating++;
+            }
+            Console.WriteLine($"{name}: {(double)total / frames:0.#} B a frame ({allocating} of {frames} frames allocate, the most {most} B)");
+            foreach (var (phase, b) in bytes.Where(p => p.Value > 0).OrderByDescending(p => p.Value))
+                Console.WriteLine($"  {phase,-28} {(double)b / frames,10:0.#} B");
+            foreach (var (type, b) in byType.Where(p => p.Value > 0).OrderByDescending(p => p.Value).Take(20))
+                Console.WriteLine($"    {type.FullName,-60} {(double)b / frames,10:0.#} B");
+        }
+
+        bool counting;
+        long mark;
+
+        void Begin() => mark = GC.GetAllocatedBytesForCurrentThread();
+
+        void End(string phase)
+        {
+            long b = GC.GetAllocatedBytesForCurrentThread() - mark;
+            if (counting) bytes[phase] = bytes.GetValueOrDefault(phase) + b;
+        }
+
+        // The game loop's frame, phase for phase.
+        void Frame(bool counting)
+        {
+            this.counting = false;
+            Raylib.BeginDrawing();
+            this.counting = counting;
+            float dt = HeadlessHost.DefaultFrame;
+            Begin(); Time.BeginFrame(dt); Input.BeginFrame(); End("time and input");
+            Begin(); UiEvents.Process(); UiNavigation.Process(); End("ui events");
+            fixedBacklog += Time.deltaTime;
+            int steps = 0;
+            while (fixedBacklog >= Time.fixedDeltaTime - 1e-6 && steps < GameLoop.MaxFixedStepsPerFrame)
+            {
+                fixedBacklog -= Time.fixedDeltaTime;
+                steps++;
+                Time.AdvanceFixed();
+                Time.inFixedStep = true;
+                Begin(); EngineRuntime.RunPendingStarts(); End("starts");
+                Pass(LifecycleFlags.FixedUpdate, "fixed update");
+                Begin(); PhysicsWorld.Step(Time.fixedDeltaTime); End("physics step");
+                Begin(); CoroutineScheduler.ResumeFixed(); End("fixed routines");
+                Time.inFixedStep = false;
+            }
+            if (steps == GameLoop.MaxFixedStepsPerFrame) fixedBacklog = 0;
+            Begin(); PhysicsWorld.Interpolate((float)(fixedBacklog / Time.fixedDeltaTime)); End("interpolate");
+            Begin(); EngineRuntime.RunPendingStarts(); End("starts");
+            Pass(LifecycleFlags.Update, "update");
+            Begin(); CoroutineScheduler.ResumeFrame(); End("routines");
+            Begin(); InvokeScheduler.RunDue(); End("calls by name");
+            Begin(); TweenRunner.Update(); End("tweens");
+            Pass(LifecycleFlags.LateUpdate, "late update");
+            Begin(); AudioSource.AdvanceAll(Time.unscaledDeltaTime); End("audio");
+            Begin(); renderer.Draw(Width, Height); End("draw: 3D");
+            Begin(); ui.Draw(); End("draw: interface");
+            Begin(); CoroutineScheduler.ResumeEndOfFrame(); End("end-of-frame routines");
+            Begin(); EngineRuntime.ProcessDestroys(); EngineRuntime.Compact(); End("destroys");
+            Begin(); SceneManager.ProcessPendingLoad(); End("scene load");
+            Begin(); Vornhalt.Engine.Storage.PlayerPrefs.SaveIfDue(); End("preferences");
+            this.counting = false;
+            Raylib.EndDrawing();
+        }
+
+        void Pass(LifecycleFlags pass, string phase)
+        {
+            var list = EngineRuntime.Components;
+            int n = list.Count;
+            for (int i = 0; i < n; i++)
+            {
+                var c = list[i];
+                if ((c.flags & pass) == 0 || !c.started || c.destroyed || !c.enabledSelf || !c.gameObject.activeInHierarchyCache) continue;
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                switch (pass)
+                {
+                    case LifecycleFlags.Update: c.Update(); break;
+                    case LifecycleFlags.LateUpdate: c.LateUpdate(); break;
+                    default: c.FixedUpdate(); break;
+                }
+                long b = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (counting && b > 0)
+                {
+                    bytes[phase] = bytes.GetValueOrDefault(phase) + b;
+                    byType[c.GetType()] = byType.GetValueOrDefault(c.GetType()) + b;
+                }
+            }
+        }
+    }
+}
