@@ -93,6 +93,7 @@ public static class AllocationTrace
             for (int i = 0; i < 60; i++) Frame(counting: false);
             bytes.Clear();
             byType.Clear();
+            byRoutine.Clear();
             long total = 0, most = 0;
             int allocating = 0;
             for (int i = 0; i < frames; i++)
@@ -109,6 +110,8 @@ public static class AllocationTrace
                 Console.WriteLine($"  {phase,-28} {(double)b / frames,10:0.#} B");
             foreach (var (type, b) in byType.Where(p => p.Value > 0).OrderByDescending(p => p.Value).Take(20))
                 Console.WriteLine($"    {type.FullName,-60} {(double)b / frames,10:0.#} B");
+            foreach (var (routine, (b, n)) in byRoutine.OrderByDescending(p => p.Value.Bytes).Take(8))
+                Console.WriteLine($"    routine {routine,-52} {(double)b / frames,10:0.#} B in {n} frames");
         }
 
         bool counting;
@@ -149,7 +152,7 @@ public static class AllocationTrace
             Begin(); PhysicsWorld.Interpolate((float)(fixedBacklog / Time.fixedDeltaTime)); End("interpolate");
             Begin(); EngineRuntime.RunPendingStarts(); End("starts");
             Pass(LifecycleFlags.Update, "update");
-            Begin(); CoroutineScheduler.ResumeFrame(); End("routines");
+            Routines();
             Begin(); InvokeScheduler.RunDue(); End("calls by name");
             Begin(); TweenRunner.Update(); End("tweens");
             Pass(LifecycleFlags.LateUpdate, "late update");
@@ -162,6 +165,41 @@ public static class AllocationTrace
             Begin(); Vornhalt.Engine.Storage.PlayerPrefs.SaveIfDue(); End("preferences");
             this.counting = false;
             Raylib.EndDrawing();
+        }
+
+        static readonly List<Coroutine> running = (List<Coroutine>)typeof(CoroutineScheduler)
+            .GetField("running", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.GetValue(null)!;
+        readonly List<string> ready = new();
+        readonly Dictionary<string, (long Bytes, int Frames)> byRoutine = new();
+
+        // The routines resumed after Update; a frame's bytes there go to every routine that woke in it
+        // (one that wakes every frame shows as often as the phase allocates at all).
+        void Routines()
+        {
+            ready.Clear();
+            double now = Time.timeAsDouble, real = Time.unscaledAsDouble;
+            foreach (var co in running)
+            {
+                if (co.IsDone || co.stack.Count == 0) continue;
+                bool due = co.wait switch
+                {
+                    Coroutine.WaitKind.GameTime => now >= co.wakeAt - 1e-7,
+                    Coroutine.WaitKind.RealTime => real >= co.wakeAt - 1e-7,
+                    Coroutine.WaitKind.NextFrame or Coroutine.WaitKind.None => true,
+                    _ => false,
+                };
+                if (due) ready.Add(co.stack[^1].GetType().Name);
+            }
+            Begin();
+            CoroutineScheduler.ResumeFrame();
+            long b = GC.GetAllocatedBytesForCurrentThread() - mark;
+            End("routines");
+            if (!counting || b == 0) return;
+            foreach (var name in ready)
+            {
+                var (bytes, frames) = byRoutine.GetValueOrDefault(name);
+                byRoutine[name] = (bytes + b, frames + 1);
+            }
         }
 
         void Pass(LifecycleFlags pass, string phase)

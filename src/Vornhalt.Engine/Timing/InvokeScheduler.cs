@@ -15,6 +15,9 @@ internal static class InvokeScheduler
         public Component Owner = null!;
         public string Name = "";
         public MethodInfo Method = null!;
+        // The method bound to its owner, made once when scheduled: a call through it allocates
+        // nothing, where a reflected call may. Null for a method that returns a value.
+        public Action? Call;
         public double Due;
         public float Repeat;
         public bool Cancelled;
@@ -32,6 +35,7 @@ internal static class InvokeScheduler
             Owner = owner,
             Name = name,
             Method = m,
+            Call = m.ReturnType == typeof(void) ? (Action)Delegate.CreateDelegate(typeof(Action), owner, m) : null,
             Due = Time.timeAsDouble + Math.Max(0f, seconds),
             Repeat = repeat,
         });
@@ -75,8 +79,13 @@ internal static class InvokeScheduler
             if (now < p.Due - 1e-7) continue;
             if (p.Repeat > 0f) p.Due += p.Repeat;
             else { p.Cancelled = true; removed = true; }
-            try { p.Method.Invoke(p.Owner, null); }
+            try
+            {
+                if (p.Call is not null) p.Call();
+                else p.Method.Invoke(p.Owner, null);
+            }
             catch (TargetInvocationException e) { Hosting.FrameFaults.Report(e.InnerException ?? e, $"{p.Owner.GetType().Name}.{p.Name} (invoked)"); }
+            catch (Exception e) { Hosting.FrameFaults.Report(e, $"{p.Owner.GetType().Name}.{p.Name} (invoked)"); }
         }
         if (removed) pending.RemoveAll(static p => p.Cancelled);
     }

@@ -230,7 +230,10 @@ public class PlayerPrefsTests
     {
         using var dir = new PrefsDir();
         using var host = dir.Open();
-        // Every frame hands over a snapshot while the last may still be on its way to the disk.
+        PlayerPrefs.SetInt("coins", 0);
+        PlayerPrefs.Save();
+        // Every frame hands over a snapshot while the last may still be on its way to the disk
+        // (how many of them the writer skips as outdated depends on the disk).
         for (int coins = 1; coins <= 200; coins++)
         {
             PlayerPrefs.SetInt("coins", coins);
@@ -240,7 +243,7 @@ public class PlayerPrefsTests
         PlayerPrefs.WaitUntilWritten();
         Assert.Equal(200, ReadInts(dir)["coins"]);
         using (var backup = JsonDocument.Parse(File.ReadAllText(dir.BackupPath)))
-            Assert.InRange(backup.RootElement.GetProperty("ints").GetProperty("coins").GetInt32(), 1, 199);
+            Assert.InRange(backup.RootElement.GetProperty("ints").GetProperty("coins").GetInt32(), 0, 199);
         Assert.False(File.Exists(dir.TempPath));
 
         // A change not yet due, with a snapshot still in flight, is on disk the moment quit returns.
