@@ -24,6 +24,7 @@ public static class CitySceneBuilder
         new GameObject("DrivingKeys").AddComponent<DrivingKeys>();
 
         var city = new GameObject("MainCity");
+        new GameObject("CityMinimap").AddComponent<CityMinimap>(m => m.layout = layout);
         CityScenery.Build(layout, city.transform);
 
         var spawns = CityPlaces.SpawnPoints(layout);

@@ -10,7 +10,7 @@ public static partial class InterfaceBuilder
     static readonly Color ExtraFuel = new(0.2f, 0.85f, 1f);
     static readonly Color MissionLine = new(0.05f, 0.09f, 0.2f, 0.92f);
 
-    /// <summary>The gameplay HUD: fuel bars, speedometer, timer, the car and mission buttons.</summary>
+    /// <summary>The gameplay HUD: fuel bars, speedometer, timer, the car and mission buttons, the minimap.</summary>
     static GameObject GameplayHud(Component canvas, MainUIManager ui)
     {
         var panel = Screen(canvas, "GameplayPanel");
@@ -42,6 +42,7 @@ public static partial class InterfaceBuilder
         ui.gameplayMissionDescriptionText = Ui.Label(description, "gameplayMissionDescriptionText", "", 34, TextAnchor.MiddleCenter, UiKit.Ink, 12);
         ui.gameplayMissionDescription.SetActive(false);
         MissionArrow(rt);
+        MinimapHud.Build(rt);
 
         var speed = Ui.Image(rt, "SpeedBg", UiAnchor.BottomRight, new(-60, 60), new(260, 260), BarBack);
         speed.cornerRadius = 130f;

@@ -11,7 +11,7 @@ public static partial class InterfaceBuilder
 
     /// <summary>
     /// The settings: the six on/off settings down the left, the graphics quality (six levels in
-    /// two rows) and the steering method (four in two rows) on the right, back, the privacy
+    /// two rows), the steering method (four in two rows) and the minimap on the right, back, the privacy
     /// policy and the privacy choices (the consent form again) along the bottom. Every choice carries its highlight.
     /// </summary>
     static GameObject SettingsScreen(Component canvas, MainUIManager ui)
@@ -34,11 +34,14 @@ public static partial class InterfaceBuilder
             static n => MainUIManager.Instance?.QualityButtonFn(n), ref ui.AllQualityHighlightStates, labelWidth: 24f);
         ChoiceRow(right, "QualityHigh", "", ["HIGH", "VERY HIGH", "ULTRA"], -318, width,
             static n => MainUIManager.Instance?.QualityButtonFn(n + 3), ref ui.AllQualityHighlightStates, labelWidth: 24f);
-        UiKit.Body(right, "SteeringLabel", "STEERING", UiAnchor.Top, new(0, -450), new(width, 56), UiKit.BodySize, TextAnchor.MiddleLeft, UiKit.Gold);
-        ChoiceRow(right, "SteeringA", "", ["TILT", "JOYSTICK"], -514, width,
+        UiKit.Body(right, "SteeringLabel", "STEERING", UiAnchor.Top, new(0, -430), new(width, 56), UiKit.BodySize, TextAnchor.MiddleLeft, UiKit.Gold);
+        ChoiceRow(right, "SteeringA", "", ["TILT", "JOYSTICK"], -494, width,
             static n => MainUIManager.Instance?.ControlsButtonFn(n), ref ui.AllControlsHighlightStates, labelWidth: 24f);
-        ChoiceRow(right, "SteeringB", "", ["WHEEL", "BUTTONS"], -618, width,
+        ChoiceRow(right, "SteeringB", "", ["WHEEL", "BUTTONS"], -598, width,
             static n => MainUIManager.Instance?.ControlsButtonFn(n + 2), ref ui.AllControlsHighlightStates, labelWidth: 24f);
+        // Ends clear of the back button below it.
+        ChoiceRow(right, "Minimap", "MINIMAP", OnOff, -706, width, static n => MainUIManager.Instance?.MinimapButtonFn(n == 0), ref ui.MinimapHighlightStates, Icons.Get(IconKind.MapPin), OnOffLabelWidth);
+        ui.ShowMinimapSetting();
 
         var back = UiKit.PrimaryButton(card, "SettingBackButton", "BACK", UiAnchor.Bottom, new(0, 40), new(400, 110),
             Icons.Get(IconKind.ArrowLeft), static () => MainUIManager.Instance?.SettingBackButtonFn());
