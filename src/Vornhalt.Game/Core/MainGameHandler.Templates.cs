@@ -75,12 +75,14 @@ public sealed partial class MainGameHandler
         return car;
     }
 
-    /// <summary>Drift scoring and the rear tyres' smoke (kit wheels 2 and 3) with its modifier.</summary>
+    /// <summary>Drift scoring and the tyres' smoke with its modifier: the rear pair (kit wheels 2 and 3) and the front pair (0 and 1).</summary>
     static void AddDriftParts(GameObject car, CarConfig config)
     {
         float x = config.Body.Width * 0.42f, z = -config.Body.Length * 0.3f;
         var left = TyreSmoke.Attach(car, 2, new Vector3(-x, 0.12f, z));
         var right = TyreSmoke.Attach(car, 3, new Vector3(x, 0.12f, z));
+        TyreSmoke.Attach(car, 0, new Vector3(-x, 0.12f, -z));
+        TyreSmoke.Attach(car, 1, new Vector3(x, 0.12f, -z));
         car.AddComponent<WheelSmokeModifier>(w => w.RearWheelCollidersObject = [left, right]);
         car.AddComponent<DriftScore>(d => d.driftMultiplier = config.DriftMultiplier);
     }

@@ -147,8 +147,10 @@ public sealed class DriftTests : IDisposable
     {
         var smoke = city.CurrentActiveCar!.GetComponent<WheelSmokeModifier>()!;
         var emitter = smoke.RearWheelCollidersObject[0].GetComponent<Vornhalt.Engine.Rendering.ParticleEmitter>()!;
+        var front = city.CurrentActiveCar.GetComponentsInChildren<TyreSmoke>().Single(s => s.wheel == 0).GetComponent<Vornhalt.Engine.Rendering.ParticleEmitter>()!;
         Run(2f);
         Assert.Equal(50f, emitter.emissionRate);
+        Assert.Equal(50f, front.emissionRate);
         buttons.DriftModeButton(); // off: light smoke at once
         Assert.Equal(20f, emitter.emissionRate);
         Assert.Equal(1f, emitter.endSizeMultiplier);
@@ -158,5 +160,6 @@ public sealed class DriftTests : IDisposable
         Run(0.4f);
         Assert.Equal(50f, emitter.emissionRate);
         Assert.Equal(4f, emitter.endSizeMultiplier);
+        Assert.Equal(4f, front.endSizeMultiplier);
     }
 }

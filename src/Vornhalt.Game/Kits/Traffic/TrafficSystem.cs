@@ -130,6 +130,7 @@ public sealed class TrafficSystem : Component
         v.yaw = node.Heading;
         v.speed = 0f;
         v.laneShift = 0f;
+        v.passing = false;
         v.blockedSeconds = 0f;
         v.honking = false;
         v.indicator = 0;
@@ -137,6 +138,10 @@ public sealed class TrafficSystem : Component
         v.stateSeconds = 0f;
         v.pendingPush = Vector3.Zero;
         v.pendingDamage = 0f;
+        v.blockedBy = null;
+        v.yieldTo = null;
+        v.stuckSeconds = 0f;
+        v.backWaypoint = -1;
         if (v.health <= 0f) v.health = 100f;
         ChooseExit(v);
         var body = v.body;
@@ -319,6 +324,7 @@ public sealed class TrafficSystem : Component
 
     void Drive(TrafficVehicle v, int index, float dt)
     {
+        if (v.yieldTo != null && Yield(v, dt)) return;
         float limit = v.cruiseSpeed;
         var from = waypoints[v.fromWaypoint];
         var target = waypoints[v.targetWaypoint];
@@ -331,21 +337,22 @@ public sealed class TrafficSystem : Component
         if (!from.InJunction && !from.IsStopLine) limit = MathF.Min(limit, GiveWayLimit(v, index));
         // Into a junction only with room on the far side, so that a queue never blocks it.
         if (!from.InJunction && !from.IsStopLine) limit = MathF.Min(limit, ExitRoomLimit(v));
-        // Held up for long by other traffic (two cars waiting on each other in a junction): creep on through.
-        if (v.blockedSeconds > 5f && (from.InJunction || from.IsStopLine)) v.ignoreTrafficSeconds = 2.5f;
-        if (v.ignoreTrafficSeconds > 0f) v.ignoreTrafficSeconds -= dt;
-        float ahead = NearestAhead(v, index, out bool person, out TrafficVehicle? leader);
+        float ahead = NearestAhead(v, index, out bool person, out TrafficVehicle? leader, out bool playerAhead);
         float keep = person ? PersonGap : CarGap;
         float room = ahead - keep;
         float obstacleLimit = room <= 0.05f ? 0f : MathF.Sqrt(2f * PlannedBraking * room);
+        v.blockedBy = null;
         if (obstacleLimit < limit)
         {
             limit = obstacleLimit;
             if (limit < 0.5f && !redAhead) v.blockedSeconds += dt;
+            v.blockedBy = leader;
         }
         else v.blockedSeconds = 0f;
         v.honking = v.blockedSeconds > HonkAfter;
-        Overtake(v, leader, dt);
+        var now = PoseAt(v);
+        float nowYaw = v.yaw, shiftBefore = v.laneShift;
+        Overtake(v, leader, playerAhead, dt);
 
         float rate = limit > v.speed ? Acceleration : Braking;
         v.speed = MathUtil.MoveTowards(v.speed, limit, rate * dt);
@@ -353,16 +360,164 @@ public sealed class TrafficSystem : Component
         if (room <= -0.5f) v.speed = 0f;
         v.braking = limit < v.speed + 0.3f && (v.speed > 0.1f || limit < 0.1f) && limit < v.cruiseSpeed - 0.5f;
 
-        Advance(v, v.speed * dt);
+        // Never into another car or the player's: a move that would touch one is halved, then dropped.
+        float move = v.speed * dt;
+        if (!TryMove(v, move, dt, now, nowYaw) && !TryMove(v, move * 0.5f, dt, now, nowYaw))
+        {
+            v.speed = 0f;
+            v.braking = true;
+            v.laneShift = shiftBefore;
+        }
+        PutBody(v);
+
+        // Stuck on a car in or at a junction: the one of a pair stuck on each other with the later
+        // place in the list (or any car stuck for long) backs off and gives way.
+        var by = v.blockedBy;
+        if (v.speed < 0.3f && by != null) v.stuckSeconds += dt;
+        else v.stuckSeconds = 0f;
+        if (by != null && by.yieldTo != v && v.stuckSeconds > StuckYieldAfter && NearJunction(v)
+            && (by.blockedBy == v && index > vehicles.IndexOf(by) || v.stuckSeconds > StuckYieldAfter * 2.5f))
+            StartYield(v, by);
+    }
+
+    /// <summary>Seconds stuck on another car at a junction before one of them gives way.</summary>
+    public const float StuckYieldAfter = 4f;
+
+    bool NearJunction(TrafficVehicle v)
+    {
+        var f = waypoints[v.fromWaypoint];
+        var t = waypoints[v.targetWaypoint];
+        return f.Junction >= 0 || t.Junction >= 0;
+    }
+
+    void StartYield(TrafficVehicle v, TrafficVehicle to)
+    {
+        v.yieldTo = to;
+        v.yieldSeconds = 6f;
+        v.backLeft = 3f;
+        v.stuckSeconds = 0f;
+        v.blockedSeconds = 0f;
+        v.honking = false;
+        v.speed = 0f;
+    }
+
+    /// <summary>Backs off along the lane while there is room behind, then holds until the car given way to is clear; false when done.</summary>
+    bool Yield(TrafficVehicle v, float dt)
+    {
+        var o = v.yieldTo!;
+        v.yieldSeconds -= dt;
+        float clear = (v.length + o.length) / 2f + 5f;
+        if (v.yieldSeconds <= 0f || !o.gameObject.activeInHierarchy || o.state == TrafficCarState.Wrecked || Flat(Where(o) - v.lanePosition).LengthSquared() > clear * clear)
+        {
+            v.yieldTo = null;
+            v.stuckSeconds = 0f;
+            return false;
+        }
+        v.speed = 0f;
+        v.braking = true;
+        v.honking = false;
+        v.blockedBy = null;
+        if (v.backLeft > 0f && o.speed < 0.5f)
+        {
+            float step = MathF.Min(v.backLeft, BackingSpeed * dt);
+            if (TryBack(v, step)) v.backLeft -= step;
+            else v.backLeft = 0f;
+        }
+        PutBody(v);
+        return true;
+    }
+
+    const float BackingSpeed = 1.5f;
+
+    /// <summary>Rolls the car back along its lane by <paramref name="move"/> metres if nothing is in the way behind.</summary>
+    bool TryBack(TrafficVehicle v, float move)
+    {
+        var saved = Save(v);
+        var now = PoseAt(v);
+        var back = waypoints[v.fromWaypoint].Position;
+        var to = Flat(back - v.lanePosition);
+        float d = to.Length();
+        if (d <= move)
+        {
+            if (v.backWaypoint < 0) v.backWaypoint = Predecessor(v.fromWaypoint);
+            if (v.backWaypoint < 0) return false;
+            // On into the segment before.
+            v.lanePosition = new Vector3(back.X, v.lanePosition.Y, back.Z);
+            v.targetWaypoint = v.fromWaypoint;
+            v.fromWaypoint = v.backWaypoint;
+            v.backWaypoint = -1;
+            move -= d;
+            back = waypoints[v.fromWaypoint].Position;
+            to = Flat(back - v.lanePosition);
+            d = to.Length();
+            if (d < 1e-3f) return true;
+            move = MathF.Min(move, d);
+        }
+        v.lanePosition += to / d * move;
+        if (Hits(v, PoseAt(v), v.yaw, now, v.yaw, out _))
+        {
+            Restore(v, saved);
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>A waypoint that leads to <paramref name="node"/> (−1: none).</summary>
+    int Predecessor(int node)
+    {
+        for (int i = 0; i < waypoints.Length; i++)
+        {
+            var next = waypoints[i].Next;
+            for (int k = 0; k < next.Length; k++)
+                if (next[k] == node) return i;
+        }
+        return -1;
+    }
+
+    /// <summary>Drives the car <paramref name="move"/> metres on along its lane, turning with it; undone (false) if that would touch another car.</summary>
+    bool TryMove(TrafficVehicle v, float move, float dt, Vector3 now, float nowYaw)
+    {
+        var saved = Save(v);
+        Advance(v, move);
         float toward = v.yaw;
         var t = waypoints[v.targetWaypoint].Position - v.lanePosition;
         t.Y = 0f;
         if (t.LengthSquared() > 0.09f) toward = Pose.HeadingOf(t);
         float turnRate = 40f + v.speed * 22f;
         v.yaw += Math.Clamp(MathUtil.DeltaAngle(v.yaw, toward), -turnRate * dt, turnRate * dt);
+        if (Hits(v, PoseAt(v), v.yaw, now, nowYaw, out var hit))
+        {
+            Restore(v, saved);
+            if (hit != null) v.blockedBy = hit;
+            return false;
+        }
+        return true;
+    }
 
+    readonly record struct Saved(Vector3 Lane, float Yaw, int From, int Target, int Back, int Exit, int Indicator);
+
+    static Saved Save(TrafficVehicle v) => new(v.lanePosition, v.yaw, v.fromWaypoint, v.targetWaypoint, v.backWaypoint, v.exitChoice, v.indicator);
+
+    static void Restore(TrafficVehicle v, in Saved s)
+    {
+        v.lanePosition = s.Lane;
+        v.yaw = s.Yaw;
+        v.fromWaypoint = s.From;
+        v.targetWaypoint = s.Target;
+        v.backWaypoint = s.Back;
+        v.exitChoice = s.Exit;
+        v.indicator = s.Indicator;
+    }
+
+    static Vector3 PoseAt(TrafficVehicle v)
+    {
         var fwd = Pose.Direction(v.yaw);
-        var at = v.lanePosition + new Vector3(fwd.Z, 0f, -fwd.X) * v.laneShift;
+        return v.lanePosition + new Vector3(fwd.Z, 0f, -fwd.X) * v.laneShift;
+    }
+
+    static void PutBody(TrafficVehicle v)
+    {
+        var at = PoseAt(v);
         var body = v.body;
         if (body != null && body.isInWorld)
         {
@@ -374,6 +529,46 @@ public sealed class TrafficSystem : Component
             v.transform.position = at;
             v.transform.rotation = MathUtil.Yaw(v.yaw);
         }
+    }
+
+    /// <summary>Room kept round a car's body when checking a move, lengthwise and sideways (metres, both sides together).</summary>
+    const float ClearLength = 0.3f, ClearWidth = 0.2f;
+
+    /// <summary>
+    /// Whether car <paramref name="v"/> at <paramref name="at"/>, facing <paramref name="yaw"/>,
+    /// would touch another car or the player's, coming from <paramref name="now"/> (a move that
+    /// takes two touching cars apart is allowed).
+    /// </summary>
+    bool Hits(TrafficVehicle v, Vector3 at, float yaw, Vector3 now, float nowYaw, out TrafficVehicle? hit)
+    {
+        hit = null;
+        for (int k = 0; k < vehicles.Count; k++)
+        {
+            var o = vehicles[k];
+            if (o == v || o.state == TrafficCarState.Wrecked || !o.gameObject.activeInHierarchy || !o.placed) continue;
+            var op = o.state == TrafficCarState.Driving ? PoseAt(o) : o.transform.position;
+            float reach = (v.length + o.length) / 2f + 1f;
+            if (Flat(op - at).LengthSquared() > reach * reach) continue;
+            float oYaw = o.state == TrafficCarState.Driving ? o.yaw : (o.body?.yaw ?? o.yaw);
+            if (!Boxes.Overlap(at, yaw, v.length + ClearLength, v.width + ClearWidth, op, oYaw, o.length, o.width)) continue;
+            if (Boxes.Overlap(now, nowYaw, v.length + ClearLength, v.width + ClearWidth, op, oYaw, o.length, o.width)
+                && Flat(op - at).LengthSquared() >= Flat(op - now).LengthSquared()) continue;
+            hit = o;
+            return true;
+        }
+        var player = VehicleKit.playerVehicle;
+        if (player != null && player.gameObject.activeInHierarchy)
+        {
+            var pt = player.transform;
+            var h = player.carPhysics?.handling;
+            float pl = h?.Length ?? 4.6f, pw = h?.Width ?? 1.9f;
+            float pYaw = Pose.HeadingOf(pt.forward);
+            var pp = pt.position;
+            if (Boxes.Overlap(at, yaw, v.length + ClearLength, v.width + ClearWidth, pp, pYaw, pl, pw)
+                && !(Boxes.Overlap(now, nowYaw, v.length + ClearLength, v.width + ClearWidth, pp, pYaw, pl, pw) && Flat(pp - at).LengthSquared() >= Flat(pp - now).LengthSquared()))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>The speed that still stops the car at a red (or at a yellow it can stop for) within reach.</summary>
@@ -413,10 +608,11 @@ public sealed class TrafficSystem : Component
     static readonly float LaneHalfWidth = 2.3f;
 
     /// <summary>Bumper-to-bumper distance to the nearest car, person or player's car in the lane ahead.</summary>
-    float NearestAhead(TrafficVehicle v, int index, out bool person, out TrafficVehicle? leader)
+    float NearestAhead(TrafficVehicle v, int index, out bool person, out TrafficVehicle? leader, out bool playerAhead)
     {
         person = false;
         leader = null;
+        playerAhead = false;
         var fwd = Pose.Direction(v.yaw);
         var right = new Vector3(fwd.Z, 0f, -fwd.X);
         var pos = v.lanePosition + right * v.laneShift;
@@ -427,7 +623,8 @@ public sealed class TrafficSystem : Component
         for (int k = 0; k < vehicles.Count; k++)
         {
             var o = vehicles[k];
-            if (k == index || v.ignoreTrafficSeconds > 0f || o.state == TrafficCarState.Wrecked || !o.gameObject.activeInHierarchy) continue;
+            // A car giving way to this one keeps out of its way by itself.
+            if (k == index || o.yieldTo == v || o.state == TrafficCarState.Wrecked || !o.gameObject.activeInHierarchy) continue;
             var op = o.state == TrafficCarState.Driving ? o.lanePosition + Pose.Direction(o.yaw + 90f) * o.laneShift : o.transform.position;
             var rel = op - pos;
             float along = rel.X * fwd.X + rel.Z * fwd.Z;
@@ -458,6 +655,7 @@ public sealed class TrafficSystem : Component
                 {
                     nearest = gap;
                     leader = null;
+                    playerAhead = true;
                 }
             }
         }
@@ -479,12 +677,15 @@ public sealed class TrafficSystem : Component
                 float sideSoon = side + (p.velocity2D.X * right.X + p.velocity2D.Z * right.Z) * soon;
                 float reach = v.width / 2f + 1.1f;
                 if (MathF.Abs(side) > reach && (MathF.Abs(sideSoon) > reach || MathF.Sign(side) == MathF.Sign(sideSoon))) continue;
+                // Someone beside the car (shoved aside, waiting at the kerb) is not in its way.
+                if (along < half) continue;
                 float gap = along - half - 0.3f;
                 if (gap < nearest)
                 {
                     nearest = gap;
                     person = true;
                     leader = null;
+                    playerAhead = false;
                 }
             }
         }
@@ -587,14 +788,21 @@ public sealed class TrafficSystem : Component
     /// Behind a car that stands still on open lane, swing out over the centre line and pass it
     /// while nothing comes the other way; back into the lane once past.
     /// </summary>
-    void Overtake(TrafficVehicle v, TrafficVehicle? leader, float dt)
+    void Overtake(TrafficVehicle v, TrafficVehicle? leader, bool playerAhead, float dt)
     {
         const float Shift = -3.2f; // one lane to the left
-        bool wantOut = leader != null && v.blockedSeconds > 2f && (leader.state != TrafficCarState.Driving || leader.speed < 0.2f && leader.blockedSeconds > 2f)
+        bool stoppedAhead = leader != null ? leader.state != TrafficCarState.Driving || leader.speed < 0.2f && leader.blockedSeconds > 2f
+            : playerAhead && VehicleKit.playerVehicle is { } p && p.speedKmh < 1f;
+        bool wantOut = stoppedAhead && v.blockedSeconds > 2f
             && !waypoints[v.targetWaypoint].IsStopLine && !waypoints[v.targetWaypoint].InJunction && !OncomingNear(v);
-        float goal = wantOut || (v.laneShift < -0.1f && BesideSomething(v)) ? Shift : 0f;
-        v.laneShift = MathUtil.MoveTowards(v.laneShift, goal, 1.6f * dt);
-        if (wantOut) v.blockedSeconds = 0f;
+        if (wantOut)
+        {
+            v.passing = true;
+            v.blockedSeconds = 0f;
+        }
+        // Out until the car is past what stood in its lane, then back in.
+        else if (v.passing && v.laneShift <= Shift + 0.05f && !BesideSomething(v)) v.passing = false;
+        v.laneShift = MathUtil.MoveTowards(v.laneShift, v.passing ? Shift : 0f, 1.6f * dt);
     }
 
     bool OncomingNear(TrafficVehicle v)
@@ -623,7 +831,16 @@ public sealed class TrafficSystem : Component
             float along = rel.X * fwd.X + rel.Z * fwd.Z;
             float side = rel.X * fwd.Z - rel.Z * fwd.X;
             float reach = (o.length + v.length) / 2f;
-            if (along > -reach - 1f && along < reach + 2f && MathF.Abs(side) < 2f) return true;
+            if (along > -reach - 1f && along < reach + 3f && MathF.Abs(side) < 2f) return true;
+        }
+        var player = VehicleKit.playerVehicle;
+        if (player != null && player.gameObject.activeInHierarchy)
+        {
+            var rel = player.transform.position - v.lanePosition;
+            float along = rel.X * fwd.X + rel.Z * fwd.Z;
+            float side = rel.X * fwd.Z - rel.Z * fwd.X;
+            float reach = (4.8f + v.length) / 2f;
+            if (along > -reach - 1f && along < reach + 3f && MathF.Abs(side) < 2.4f) return true;
         }
         return false;
     }
@@ -651,6 +868,7 @@ public sealed class TrafficSystem : Component
         int at = v.targetWaypoint;
         var node = waypoints[at];
         v.placed = true;
+        v.backWaypoint = v.fromWaypoint;
         v.fromWaypoint = at;
         if (node.Next.Length == 0) return;
         v.targetWaypoint = node.IsStopLine ? node.Next[v.exitChoice % node.Next.Length] : node.Next[0];

@@ -65,7 +65,17 @@ public sealed class TrafficVehicle : Component
     public const float KnockSpeed = 0.3f;
 
     [NonSerialized] internal bool placed;
-    [NonSerialized] internal float ignoreTrafficSeconds;
+    /// <summary>The car that held this one up at the last step (null: none, or not a traffic car).</summary>
+    [NonSerialized] internal TrafficVehicle? blockedBy;
+    /// <summary>Seconds stood still behind <see cref="blockedBy"/>.</summary>
+    [NonSerialized] internal float stuckSeconds;
+    /// <summary>Giving way to this car after the two got stuck on each other: backing off, then holding until it is clear.</summary>
+    [NonSerialized] internal TrafficVehicle? yieldTo;
+    [NonSerialized] internal float yieldSeconds, backLeft;
+    /// <summary>The waypoint before <see cref="fromWaypoint"/> (−1: not known), for backing off.</summary>
+    [NonSerialized] internal int backWaypoint = -1;
+    /// <summary>Out in the other lane passing something that stands in its own.</summary>
+    [NonSerialized] internal bool passing;
     [NonSerialized] internal Vector3 lanePosition;
     [NonSerialized] internal float yaw;
     [NonSerialized] internal float stateSeconds;

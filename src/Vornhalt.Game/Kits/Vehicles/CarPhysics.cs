@@ -131,6 +131,10 @@ public sealed partial class CarPhysics : Component
     /// <summary>Wheelbase in metres (front to rear axle).</summary>
     public float Wheelbase => wheelbase;
 
+    /// <summary>Where a tyre touches the road, in the car's own frame (x to the right, z forward).</summary>
+    public Vector3 WheelContact(int wheel) =>
+        new((wheel % 2 == 0 ? -0.5f : 0.5f) * track, 0f, wheel < 2 ? frontToCg : -rearToCg);
+
     protected override void Awake()
     {
         body = GetComponent<Rigidbody>();

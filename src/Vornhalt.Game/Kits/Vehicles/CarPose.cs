@@ -3,7 +3,7 @@ namespace Vornhalt.Game.Kits.Vehicles;
 /// <summary>
 /// The car's model follows its handling: it pitches under braking and acceleration and rolls in
 /// corners by the load transfer, bobs a little on its springs, and its wheels spin with their
-/// speed while the front ones steer (the rear tyres' smoke is <see cref="TyreSmoke"/>). The body itself stays flat (the physics is in the ground
+/// speed while the front ones steer (the tyres' smoke is <see cref="TyreSmoke"/>, their marks <see cref="SkidMarker"/>). The body itself stays flat (the physics is in the ground
 /// plane); only the child "Model" and its wheels move.
 /// </summary>
 public sealed class CarPose : Component

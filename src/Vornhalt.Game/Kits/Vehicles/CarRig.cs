@@ -6,7 +6,7 @@ namespace Vornhalt.Game.Kits.Vehicles;
 /// Fits a car object for driving: its body (interpolated between physics steps, split into
 /// sub-steps when fast so that it cannot pass through a wall), a box the size of the car and the
 /// handling. The model under it (a child named "Model" with wheels "Wheel0" to "Wheel3") leans,
-/// bobs and turns its wheels with <see cref="CarPose"/>. Player cars, traffic and missions' cars
+/// bobs and turns its wheels with <see cref="CarPose"/>; a sliding tyre marks the road (<see cref="SkidMarker"/>). Player cars, traffic and missions' cars
 /// are all built this way.
 /// </summary>
 public static class CarRig
@@ -27,6 +27,7 @@ public static class CarRig
             });
         var physics = car.GetComponent<CarPhysics>() ?? car.AddComponent<CarPhysics>(p => p.handling = handling);
         if (car.GetComponent<CarPose>() == null) car.AddComponent<CarPose>();
+        if (car.GetComponent<SkidMarker>() == null) car.AddComponent<SkidMarker>();
         return physics;
     }
 }

@@ -83,7 +83,7 @@ public sealed class LivingCityTests : IDisposable
                 for (int k = i + 1; k < cars.Count; k++)
                 {
                     var o = cars[k];
-                    if (o.gameObject.activeInHierarchy && o.state == TrafficCarState.Driving && Overlap(c.transform, c.length - 0.4f, c.width - 0.2f, o.transform, o.length - 0.4f, o.width - 0.2f)) carOnCar++;
+                    if (o.gameObject.activeInHierarchy && o.state == TrafficCarState.Driving && Overlap(c.transform, c.length, c.width, o.transform, o.length, o.width)) carOnCar++;
                 }
             }
         }
