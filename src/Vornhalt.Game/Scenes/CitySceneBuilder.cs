@@ -30,6 +30,7 @@ public static class CitySceneBuilder
         var spawns = CityPlaces.SpawnPoints(layout);
         var traffic = CityCrowd.Traffic(layout, GameContent.Current?.TrafficVehicles ?? [], CitySeed);
         var pedestrians = CityCrowd.Pedestrians(layout, CitySeed);
+        new GameObject("StreetVoices").AddComponent<StreetVoices>(v => v.clips = static () => (SoundLibrary.EngineHum, SoundLibrary.CarHorn));
         var waypoints = CityPlaces.ChaseStarts(layout);
         var coins = CityPlaces.CoinSpots(layout);
         var rescues = CityPlaces.RescueLocations(layout);

@@ -77,8 +77,13 @@ public static class GameplayTemplates
         return root;
     }
 
-    /// <summary>The cinematic camera's place holder (the follow camera circles the car itself in cinematic mode).</summary>
-    public static GameObject VehicleCinematicCamera() => GameObject.CreateTemplate("VehicleCinematicCamera");
+    /// <summary>The cinematic camera: the roadside shots the follow camera takes in its cinematic mode while the car moves.</summary>
+    public static GameObject VehicleCinematicCamera()
+    {
+        var root = GameObject.CreateTemplate("VehicleCinematicCamera");
+        root.AddComponent<CinematicCamera>();
+        return root;
+    }
 
     /// <summary>A dark pistol held low on the right, seen from the walker's eyes.</summary>
     static void Pistol(Transform camera)

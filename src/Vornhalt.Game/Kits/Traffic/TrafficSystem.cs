@@ -345,7 +345,9 @@ public sealed class TrafficSystem : Component
         if (obstacleLimit < limit)
         {
             limit = obstacleLimit;
+            // Held up means stood still: creeping on behind a car pulling away is not.
             if (limit < 0.5f && !redAhead) v.blockedSeconds += dt;
+            else if (v.speed > 1f) v.blockedSeconds = 0f;
             v.blockedBy = leader;
         }
         else v.blockedSeconds = 0f;

@@ -12,6 +12,6 @@ public enum VehicleCameraMode
     /// <summary>Low on the front bumper, looking down the road.</summary>
     Bumper,
 
-    /// <summary>A slow circle around the car, for the idle view before the drive starts.</summary>
+    /// <summary>Roadside shots that follow the car past and cut ahead; a slow circle round it while it stands (the idle view before the drive starts).</summary>
     Cinematic,
 }

@@ -5,7 +5,8 @@ namespace Vornhalt.Game.Kits.Vehicles;
 
 /// <summary>
 /// The vehicle kit's follow camera: chase, far chase and bumper views behind and on the target
-/// car, and a cinematic circle around it. The camera that renders is <see cref="actualCamera"/>,
+/// car, and the cinematic view: roadside shots of a moving car (<see cref="CinematicCamera"/>),
+/// a slow circle around a parked one. The camera that renders is <see cref="actualCamera"/>,
 /// on a child, so the rig can be moved without touching the lens. The chase views lag a little
 /// behind the car's turns and speed (the car's pose is interpolated between physics steps, so
 /// nothing sways with them), widen the view with speed, and are pulled in front of a wall that
@@ -32,14 +33,14 @@ public sealed class VehicleFollowCamera : Component
     /// <summary>Field of view at rest and the most it widens at speed.</summary>
     public float fieldOfView = 60f, speedFieldOfView = 12f;
 
-    /// <summary>Cinematic: radius and height of the circle, and its speed in degrees per second.</summary>
+    /// <summary>Cinematic, parked: radius and height of the circle, and its speed in degrees per second.</summary>
     public float cinematicDistance = 9f;
     public float cinematicHeight = 2.6f;
     public float cinematicDegreesPerSecond = 12f;
 
     [NonSerialized] float orbitAngle = 200f;
     [NonSerialized] float followYaw;
-    [NonSerialized] bool placed;
+    [NonSerialized] bool placed, filming;
 
     /// <summary>Follows <paramref name="car"/> from now on, jumping straight to it; a car no computer drives becomes the player's vehicle.</summary>
     public void SetTarget(CarController? car)
@@ -100,6 +101,20 @@ public sealed class VehicleFollowCamera : Component
         {
             case VehicleCameraMode.Cinematic:
             {
+                // A moving car is filmed from the roadside; a parked one is circled.
+                var cine = CinematicCamera.Instance;
+                filming = cine != null && (filming ? speed > 4f : speed > 10f);
+                if (filming)
+                {
+                    if (!placed) cine!.Restart();
+                    var velocity = playerCar.carPhysics?.rigidbody?.velocity ?? Vector3.Zero;
+                    cine!.Frame(target, velocity, out var at, out var look, out float fov);
+                    transform.position = at;
+                    transform.LookAt(look);
+                    if (actualCamera != null) actualCamera.fieldOfView = fov;
+                    break;
+                }
+                cine?.Restart();
                 orbitAngle += cinematicDegreesPerSecond * Time.unscaledDeltaTime;
                 var around = Around(orbitAngle);
                 transform.position = target + around * Clear(target, around, cinematicDistance) + new Vector3(0, cinematicHeight, 0);

@@ -137,4 +137,79 @@ public sealed class TrafficLaneTests : IDisposable
         Assert.Equal(0f, car.transform.position.X, 0.3f);
         Assert.Equal(1, system.drivingCount);
     }
+
+    StreetVoices Voices(float listenerZ)
+    {
+        var ear = new GameObject("Ear").transform;
+        ear.position = new Vector3(0f, 1.5f, listenerZ);
+        return new GameObject("StreetVoices").AddComponent<StreetVoices>(v =>
+        {
+            v.listener = ear;
+            v.engineClip = Vornhalt.Engine.Audio.AudioClip.Create("hum", 22050, 1, 22050);
+            v.hornClip = Vornhalt.Engine.Audio.AudioClip.Create("horn", 13000, 1, 22050);
+        });
+    }
+
+    [Fact]
+    public void A_car_held_up_behind_a_stopped_one_sounds_its_horn_until_the_way_is_clear()
+    {
+        signals.offsets = [float.NaN];
+        var voices = Voices(listenerZ: 20f);
+        var first = Car(4, cruise: 0f);
+        var second = Car(0, cruise: 12f);
+        int beeps = 0;
+        int lastPlay = -1;
+        for (int frame = 0; frame < 30 * 12; frame++)
+        {
+            host.Step();
+            var horn = voices.HornOf(second);
+            if (frame < 30 * 2) Assert.Null(horn); // not at once: only when held up for a while
+            if (horn == null) continue;
+            if (horn.PlayId != lastPlay && horn.isPlaying) beeps++;
+            lastPlay = horn.PlayId;
+        }
+        Assert.True(second.honking);
+        Assert.True(beeps >= 2, $"the horn sounded {beeps} times in ten seconds of waiting");
+        Assert.Null(voices.HornOf(first));
+
+        first.cruiseSpeed = 12f;
+        host.Host.RunSeconds(2f);
+        Assert.False(second.honking);
+        Assert.Null(voices.HornOf(second));
+        Assert.DoesNotContain(voices.GetComponentsInChildren<Vornhalt.Engine.Audio.AudioSource>(), s => s.gameObject.name.StartsWith("StreetHorn") && s.isPlaying);
+    }
+
+    [Fact]
+    public void The_nearest_cars_are_heard_louder_the_nearer_they_are_and_higher_the_faster_they_go()
+    {
+        signals.offsets = [float.NaN];
+        var voices = Voices(listenerZ: 0f);
+        // Six parked cars 10 m apart ahead of the listener: only the nearest four are heard.
+        var parked = new TrafficVehicle[6];
+        for (int i = 0; i < parked.Length; i++) parked[i] = Car(1 + i, cruise: 0f);
+        host.Host.RunSeconds(1f);
+        float last = float.MaxValue;
+        for (int i = 0; i < parked.Length; i++)
+        {
+            var engine = voices.EngineOf(parked[i]);
+            if (i >= StreetVoices.EngineVoices)
+            {
+                Assert.Null(engine);
+                continue;
+            }
+            Assert.NotNull(engine);
+            Assert.True(engine.volume < last, $"car {i} at {Z(parked[i])} m is no quieter than the one before");
+            last = engine.volume;
+        }
+        float idle = voices.EngineOf(parked[0])!.pitch;
+
+        // The nearest drives off on an emptied street: its engine note rises as it gathers speed.
+        for (int i = 1; i < parked.Length; i++) parked[i].gameObject.SetActive(false);
+        parked[0].cruiseSpeed = 6f;
+        host.Host.RunSeconds(0.3f);
+        float pulling = voices.EngineOf(parked[0])!.pitch;
+        host.Host.RunSeconds(1.5f);
+        Assert.True(parked[0].speed > 3f);
+        Assert.True(voices.EngineOf(parked[0])!.pitch > pulling && pulling >= idle, $"pitch {idle} at rest, {pulling} pulling away, {voices.EngineOf(parked[0])!.pitch} at {parked[0].speed} m/s");
+    }
 }

@@ -140,6 +140,47 @@ public sealed class VehicleKitTests : IDisposable
         Assert.InRange(fastest, 40f, 56f);
     }
 
+    [Fact]
+    public void The_cinematic_view_films_a_moving_car_from_still_roadside_spots_that_cut_ahead_and_always_see_it()
+    {
+        var city = PlayScenes.EnterCity(host);
+        city.TrafficSystem?.Activate(false);
+        city.Pedestrians?.SetActive(false);
+        var layout = CityGenerator.Generate(CitySceneBuilder.CitySeed);
+        var block = layout.Blocks.OrderBy(b => Vector3.Distance(b.Bounds.Center, layout.Bounds.Center)).First();
+        var loop = CityRoads.BlockLoop(layout, block);
+        var car = city.CurrentActiveCar!;
+        car.transform.SetPositionAndRotation(loop[0], MathUtil.Yaw(0f));
+        var driver = car.gameObject.AddComponent<VehicleAiDriver>();
+        driver.SetWaypoints(loop);
+        driver.FollowWaypoints(50f);
+        car.StartEngineInstantly();
+        var camera = city.VehicleCamera!;
+        camera.cameraMode = VehicleCameraMode.Cinematic;
+        var cine = CinematicCamera.Instance!;
+
+        int moves = 0, blocked = 0, frames = 0;
+        var last = camera.transform.position;
+        int cutsBefore = -1;
+        for (int frame = 0; frame < 30 * 30; frame++)
+        {
+            host.Step();
+            if (car.speedKmh < 15f) continue;
+            frames++;
+            var eye = camera.transform.position;
+            // Between cuts the camera stands still.
+            if (cine.cuts == cutsBefore && Vector3.Distance(eye, last) > 0.01f) moves++;
+            cutsBefore = cine.cuts;
+            last = eye;
+            var look = car.transform.position + new Vector3(0f, 0.7f, 0f) - eye;
+            if (Physics.Raycast(eye, Vector3.Normalize(look), out var hit, look.Length() - 2.5f) && hit.rigidbody?.bodyType != RigidbodyType.Dynamic) blocked++;
+        }
+        Assert.True(frames > 30 * 20, $"the car drove at speed for only {frames} frames");
+        Assert.Equal(0, moves);
+        Assert.True(blocked <= frames / 100, $"a wall stood between the camera and the car in {blocked} of {frames} frames");
+        Assert.InRange(cine.cuts, 8, 60);
+    }
+
     static float DistanceToLane(TrafficLane lane, Vector3 p)
     {
         float along = Math.Clamp(Vector3.Dot(p - lane.Start, lane.Direction), 0f, lane.Length);
