@@ -93,7 +93,7 @@ public sealed partial class GameplayReferenceManager
         if (ads != null) ads.ShowBanner(BannerPosition.TopLeft, true);
     }
 
-    /// <summary>The roll in [0, MaxReward) of the active mission's record, paid at once and shown on the result panels.</summary>
+    /// <summary>The roll in [0, MaxReward) of the active mission's record, paid at once and shown on the banner and the result panels.</summary>
     static void PayMissionReward(MainUIManager ui)
     {
         var missions = MissionsManager.Instance;
@@ -103,7 +103,7 @@ public sealed partial class GameplayReferenceManager
         GameManager.MissionRewardAmount = reward;
         ui.ShowMissionReward(reward);
         PlayerPrefsClass.SetTotalCoins(reward);
-        ui.PlayCoinsEffect(ui.CoinsRewardText != null ? ui.CoinsRewardText.rectTransform : null, RewardCoinsFlying);
+        // The coins fly once the banner is on screen, from its payout into its coin counter (BannerPayoutShown).
     }
 
     /// <summary>Busted or wasted: two real seconds of the message, then the controls fade and the banner opens. Nothing is paid.</summary>

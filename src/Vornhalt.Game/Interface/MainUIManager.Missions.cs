@@ -148,6 +148,9 @@ public sealed partial class MainUIManager
         ShowAdBanner(BannerPosition.Top);
     }
 
+    /// <summary>The payout the mission banners show when they open.</summary>
+    [NonSerialized] int bannerReward;
+
     /// <summary>The payout on the result panels and banners; the double-coins button becomes clickable.</summary>
     public void ShowMissionReward(int reward)
     {
@@ -155,8 +158,30 @@ public sealed partial class MainUIManager
         string once = NumberTexts.Grouped(reward), twice = NumberTexts.Grouped(2 * reward);
         if (CoinsRewardText != null) CoinsRewardText.text = once;
         if (_2xCoinsRewardText != null) _2xCoinsRewardText.text = twice;
+        bannerReward = reward;
         foreach (var text in BannerRewardTexts)
-            if (text != null) text.text = reward > 0 ? "+ " + once : "";
+            if (text != null) text.text = BannerRewardText(reward);
+    }
+
+    static string BannerRewardText(int reward) => reward > 0 ? "+ " + NumberTexts.Grouped(reward) : "";
+
+    /// <summary>
+    /// A mission banner opens: its payout counts up from nothing (in real time: the game is frozen
+    /// by now) and the coins burst out of it into the banner's coin counter, which counts on to the
+    /// new total. A payout of nothing shows no plate and sends no coins.
+    /// </summary>
+    public void BannerPayoutShown(Text? amount)
+    {
+        if (amount == null) return;
+        int reward = bannerReward;
+        bannerReward = 0; // shown once: a later banner without a roll shows nothing
+        var plate = amount.transform.parent;
+        if (plate != null) plate.gameObject.SetActive(reward > 0);
+        if (reward <= 0) return;
+        amount.text = BannerRewardText(0);
+        StartCoroutine(CountingRule.Count(0, reward, CountFPS * Duration, new WaitForSecondsRealtime(1f / CountFPS),
+            value => amount.text = BannerRewardText(value)));
+        PlayCoinsEffect(amount.rectTransform, GameplayReferenceManager.RewardCoinsFlying);
     }
 
     /// <summary>A video doubles the mission's payout (the ads manager pays it and disables the button).</summary>

@@ -97,12 +97,7 @@ public static partial class InterfaceBuilder
         var icon = Icons.Get(BannerIcon(name));
         UiKit.Icon(strip, "IconLeft", icon, UiAnchor.Center, new(-760, 0), 160f);
         UiKit.Icon(strip, "IconRight", icon, UiAnchor.Center, new(760, 0), 160f);
-        if (name is "LevelCompletePanel" or "LevelFailedPanel")
-        {
-            // The mission's payout, rolled as the banner opens (a failed mission pays its roll too).
-            var reward = UiKit.Title(Rt(panel), "Reward", "", UiAnchor.Center, new(0, -150), new(900, 90), 72f);
-            Append(ref ui.BannerRewardTexts, reward);
-        }
+        if (name is "LevelCompletePanel" or "LevelFailedPanel") BannerPayout(panel, ui);
         return panel;
     }
 
@@ -117,9 +112,9 @@ public static partial class InterfaceBuilder
     static string BannerLine(string panel) => panel switch
     {
         "LevelCompletePanel" => "Good work, officer.",
-        "LevelFailedPanel" => "The suspect got away this time.",
+        "LevelFailedPanel" => "Not this time, officer.",
         "BustedPanel" => "You were taken off the road.",
-        _ => "Your car is a wreck.",
+        _ => "That is the end of this patrol.",
     };
 
     /// <summary>The fade: black over everything, fading itself away each time it is switched on.</summary>

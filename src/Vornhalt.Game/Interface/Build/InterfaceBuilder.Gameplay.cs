@@ -6,6 +6,9 @@ public static partial class InterfaceBuilder
 {
     static readonly Vector2 WideButton = new(460, 110);
 
+    /// <summary>Three of these fit side by side on a result card.</summary>
+    static readonly Vector2 RowButton = new(360, 110);
+
     /// <summary>The pause panel: resume first, then restart, settings, garage and home.</summary>
     static GameObject PauseScreen(Component canvas, MainUIManager ui)
     {
@@ -83,23 +86,46 @@ public static partial class InterfaceBuilder
         return panel;
     }
 
-    /// <summary>Mission failed (or game failed): its title says which; continue (hidden after a failure), restart and garage.</summary>
+    /// <summary>
+    /// Mission failed (or game failed): its title says which; garage, restart and continue in one
+    /// centred row, which closes up when continue is hidden (after every failure).
+    /// </summary>
     static GameObject MissionFailedScreen(Component canvas, MainUIManager ui)
     {
-        var panel = UiKit.Modal(canvas, "MissionFailedPanel", "MISSION FAILED", new(1200, 720), out var card);
+        var panel = UiKit.Modal(canvas, "MissionFailedPanel", "MISSION FAILED", new(1200, 620), out var card);
         ui.FailedPanelTitleText = card.transform.Find("TitleBar/Title")!.gameObject.GetComponent<Text>();
-        UiKit.Icon(card, "Badge", Icons.Get(IconKind.PoliceBadge), UiAnchor.Top, new(0, -210), 150f);
-        UiKit.Body(card, "Line", "Back on the road, officer?", UiAnchor.Center, new(0, -30), new(900, 70), 44f, TextAnchor.MiddleCenter, UiKit.Muted);
-        var go = UiKit.PrimaryButton(card, "ContinueButton", "CONTINUE", UiAnchor.Bottom, new(0, 190), new(620, 110),
+        UiKit.Icon(card, "Badge", Icons.Get(IconKind.PoliceBadge), UiAnchor.Top, new(0, -150), 150f);
+        UiKit.Body(card, "Line", "Back on the road, officer?", UiAnchor.Center, new(0, -40), new(900, 70), 44f, TextAnchor.MiddleCenter, UiKit.Muted);
+        var row = Ui.Rect(card, "Buttons", UiAnchor.Bottom, new(0, 50), new(1140, 110));
+        var garage = UiKit.SecondaryButton(row, "MissionFailedGarageButton", "GARAGE", UiAnchor.Center, Vector2.Zero, RowButton,
+            Icons.Get(IconKind.Garage), static () => MainUIManager.Instance?.MissionFailedGarageButtonFn());
+        var restart = UiKit.PrimaryButton(row, "MissionRestartButton", "RESTART", UiAnchor.Center, Vector2.Zero, RowButton,
+            Icons.Get(IconKind.Reset), static () => MainUIManager.Instance?.MissionRestartButtonFn());
+        var go = UiKit.PrimaryButton(row, "ContinueButton", "CONTINUE", UiAnchor.Center, Vector2.Zero, RowButton,
             Icons.Get(IconKind.Play), static () => MainUIManager.Instance?.MissionFailedContinueButtonFn());
         ui.ContinueButton = go.gameObject;
-        var restart = UiKit.PrimaryButton(card, "MissionRestartButton", "RESTART", UiAnchor.Bottom, new(250, 50), WideButton,
-            Icons.Get(IconKind.Reset), static () => MainUIManager.Instance?.MissionRestartButtonFn());
-        var garage = UiKit.SecondaryButton(card, "MissionFailedGarageButton", "GARAGE", UiAnchor.Bottom, new(-250, 50), WideButton,
-            Icons.Get(IconKind.Garage), static () => MainUIManager.Instance?.MissionFailedGarageButtonFn());
+        row.gameObject.AddComponent<ButtonRow>(r => r.spacing = 30f);
         Animate(panel, (card, ElementMotion.Scale, ElementEdge.Top), (restart, ElementMotion.Fade, ElementEdge.Bottom),
             (garage, ElementMotion.Fade, ElementEdge.Bottom));
         return panel;
+    }
+
+    /// <summary>
+    /// A mission banner's payout (a failed mission pays its roll too): the amount with a coin on a
+    /// dark plate under the band, and the coin counter at the top right that the coins fly into.
+    /// </summary>
+    static void BannerPayout(GameObject banner, MainUIManager ui)
+    {
+        var plate = Ui.Image(Rt(banner), "Reward", UiAnchor.Center, new(0, -170), new(520, 110), UiKit.NavyDeep);
+        plate.cornerRadius = 55f;
+        plate.raycastTarget = false;
+        UiKit.Icon(plate, "Coin", Icons.Get(IconKind.Coin), UiAnchor.Left, new(22, 0), 80f);
+        var amount = UiKit.Title(plate, "RewardText", "", UiAnchor.Right, new(-36, 0), new(360, 100), 72f);
+        amount.alignment = TextAnchor.MiddleCenter;
+        amount.wrap = false;
+        Append(ref ui.BannerRewardTexts, amount);
+        Append(ref ui.AllTotalCoinsText, UiKit.CoinCounter(Rt(banner), "Coins", UiAnchor.TopRight, new(-40, -40), Icons.Get(IconKind.Coin)));
+        banner.AddComponent<OnOpenAction>().onOpen = () => MainUIManager.Instance?.BannerPayoutShown(amount);
     }
 
     /// <summary>The refuel panel: the tank filling up, continue, a video for the double tank, and the cross to the garage.</summary>

@@ -94,6 +94,27 @@ public sealed class DriveEndTests : IDisposable
     }
 
     [Fact]
+    public void The_mission_banner_counts_its_payout_up_while_the_coins_fly_into_its_counter()
+    {
+        Running(MissionTypes.CollectCoins, 700);
+        GameManager.MissionFailed("The time is over");
+        host.Host.RunSeconds(2f + MainUIManager.PanelSwitchDelay + 0.1f);
+        var banner = ui.LevelFailedPanel!;
+        var amount = banner.transform.FindDeep("RewardText")!.gameObject.GetComponent<Vornhalt.Engine.UI.Text>()!;
+        var counter = banner.transform.FindDeep("Coins")!.gameObject;
+        int paid = GameManager.MissionRewardAmount;
+        Assert.True(paid > 1, "the seeded roll pays something");
+        Assert.True(amount.gameObject.activeInHierarchy && counter.activeInHierarchy);
+        Assert.NotEqual("+ " + NumberTexts.Grouped(paid), amount.text); // still counting
+        Assert.Equal(GameplayReferenceManager.RewardCoinsFlying, ui.pickupEffect!.Flying);
+
+        host.Host.RunSeconds(1.2f);
+        Assert.Equal("+ " + NumberTexts.Grouped(paid), amount.text);
+        Assert.Equal(0, ui.pickupEffect.Flying);
+        Assert.Equal(NumberTexts.Counter(PlayerPrefsClass.TotalCoins), counter.transform.FindDeep("TotalCoinsText")!.gameObject.GetComponent<Vornhalt.Engine.UI.Text>()!.text);
+    }
+
+    [Fact]
     public void A_MaxReward_of_1_always_pays_nothing_and_shows_empty_texts()
     {
         Running(MissionTypes.Drift, 1);
@@ -129,8 +150,35 @@ public sealed class DriveEndTests : IDisposable
         Assert.True(ui.MissionFailedPanel!.activeSelf);
         Assert.Equal(title, ui.FailedPanelTitleText!.text);
         Assert.False(ui.ContinueButton!.activeSelf);
-        Assert.True(ui.MissionFailedPanel.transform.FindDeep("MissionRestartButton")!.gameObject.activeInHierarchy);
-        Assert.True(ui.MissionFailedPanel.transform.FindDeep("MissionFailedGarageButton")!.gameObject.activeInHierarchy);
+        var restart = ui.MissionFailedPanel.transform.FindDeep("MissionRestartButton")!.gameObject;
+        var garage = ui.MissionFailedPanel.transform.FindDeep("MissionFailedGarageButton")!.gameObject;
+        Assert.True(restart.activeInHierarchy && garage.activeInHierarchy);
+        // The hidden continue leaves no hole: the two buttons sit centred on the card.
+        var card = Rect(ui.MissionFailedPanel.transform.Find("Card")!.gameObject);
+        Assert.Equal(card.center.X, (Rect(garage).xMin + Rect(restart).xMax) / 2f, 1);
+    }
+
+    static Vornhalt.Engine.UI.UiRect Rect(GameObject go) => go.GetComponent<Vornhalt.Engine.UI.RectTransform>()!.canvasRect;
+
+    [Fact]
+    public void The_failed_panel_row_makes_room_for_continue_when_it_shows_and_closes_up_when_it_hides()
+    {
+        var panel = ui.MissionFailedPanel!;
+        var card = Rect(panel.transform.Find("Card")!.gameObject);
+        var names = new[] { "MissionFailedGarageButton", "MissionRestartButton", "ContinueButton" };
+        panel.SetActive(true);
+        foreach (bool shown in new[] { true, false, true })
+        {
+            ui.ContinueButton!.SetActive(shown);
+            host.Step();
+            var rects = names.Where(n => shown || n != "ContinueButton").Select(n => Rect(panel.transform.FindDeep(n)!.gameObject)).ToArray();
+            for (int i = 0; i < rects.Length; i++)
+            {
+                Assert.True(rects[i].xMin >= card.xMin && rects[i].xMax <= card.xMax, $"{names[i]} inside the card");
+                if (i > 0) Assert.True(rects[i].xMin > rects[i - 1].xMax, $"{names[i]} clear of its neighbour");
+            }
+            Assert.Equal(card.center.X, (rects[0].xMin + rects[^1].xMax) / 2f, 1);
+        }
     }
 
     [Fact]
