@@ -1,3 +1,5 @@
+using Vornhalt.Engine.Physics;
+
 namespace Vornhalt.Game.Missions;
 
 /// <summary>
@@ -9,7 +11,7 @@ namespace Vornhalt.Game.Missions;
 public sealed class CriminalCar : Component
 {
     /// <summary>Top speed while fleeing: fast, but a police car can close on it.</summary>
-    public float fleeSpeedKmh = 85f;
+    public float fleeSpeedKmh = 75f;
 
     /// <summary>Traffic nodes in one planned stretch of the route.</summary>
     public int routeLength = 160;
@@ -23,6 +25,7 @@ public sealed class CriminalCar : Component
     [NonSerialized] readonly List<Vector3> route = new();
     [NonSerialized] Action<CarController>? onDestroyed;
     [NonSerialized] Action<VehicleAiDriver>? onRouteFinished;
+    [NonSerialized] readonly LaneUnblocker unblocker = new() { patience = 1.5f };
 
     protected override void Awake()
     {
@@ -50,10 +53,26 @@ public sealed class CriminalCar : Component
         driver.Flee(Pursuer() ?? transform, fleeSpeedKmh);
     }
 
+    /// <summary>Extra health a ram by the player's car takes per m/s of closing speed over the kit's threshold: a police car is built to ram.</summary>
+    public float rammedDamagePerSpeed = 10f;
+
     protected override void Update()
     {
+        if (driver == null || car == null || car.isDestroyed) return;
+        // Stuck behind traffic: round it, then flee on from where the car is.
+        if (unblocker.Step(car, driver, Time.deltaTime)) return;
+        if (unblocker.justFinished) Replan();
         // The player may have changed car or got out: flee whoever the player is now.
-        if (driver != null && driver.mode == AiDriveMode.Flee && Pursuer() is { } p) driver.target = p;
+        if (driver.mode == AiDriveMode.Flee && Pursuer() is { } p) driver.target = p;
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (car == null || car.isDestroyed) return;
+        var player = GameplayReferenceManager.Instance?.CurrentActiveCar;
+        if (player == null || !(collision.transform == player.transform || collision.transform.IsChildOf(player.transform))) return;
+        float over = collision.relativeSpeed - car.damageThreshold;
+        if (over > 0f) car.Damage(over * rammedDamagePerSpeed);
     }
 
     static Transform? Pursuer() => GameplayReferenceManager.Instance?.ActivePlayer;

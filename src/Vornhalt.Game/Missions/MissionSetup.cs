@@ -115,7 +115,7 @@ public static class MissionSetup
         foreach (var template in chase.TargetCarToChase)
         {
             if (waypoints == null || waypoints.childCount == 0) break;
-            var at = waypoints.GetChild(Rand.Range(0, waypoints.childCount));
+            var at = ChaseStart(waypoints, gameplay.ActivePlayer);
             var car = VehicleKit.Spawn(template, at.position, at.rotation, registerAsPlayerVehicle: false, isControllable: true, isEngineRunning: true);
             if (car == null) continue;
             car.transform.SetParent(gameplay.ActiveMissionParent, true);
@@ -125,6 +125,22 @@ public static class MissionSetup
         }
         missions.ChaseMissionUpdate();
         return true;
+    }
+
+    /// <summary>A criminal's car starts out of sight but within a short drive: this near the player at the least, and at the most.</summary>
+    public const float ChaseStartNearest = 90f, ChaseStartFarthest = 260f;
+
+    /// <summary>A random chase start between <see cref="ChaseStartNearest"/> and <see cref="ChaseStartFarthest"/> from the player (any, where none is).</summary>
+    static Transform ChaseStart(Transform starts, Transform? player)
+    {
+        var fit = new List<Transform>(starts.childCount);
+        for (int i = 0; i < starts.childCount; i++)
+        {
+            var s = starts.GetChild(i);
+            float d = player == null ? ChaseStartNearest : Vector3.Distance(s.position, player.position);
+            if (d >= ChaseStartNearest && d <= ChaseStartFarthest) fit.Add(s);
+        }
+        return fit.Count > 0 ? fit[Rand.Range(0, fit.Count)] : starts.GetChild(Rand.Range(0, starts.childCount));
     }
 
     public const string RescueText = "Go to the location of <#00E4FF> ambulance </color>";

@@ -2,8 +2,9 @@ namespace Vornhalt.Game.Missions;
 
 /// <summary>
 /// The game's part of a rescue's ambulance, beside the kit's computer driver. Once the player has
-/// met it, it drives the lanes to the crime scene, keeping behind the player: it waits while the
-/// player is more than <see cref="waitDistance"/> away. Its death step fails the rescue and
+/// met it, it drives the lanes to the crime scene with the player as its escort: it waits while the
+/// player is more than <see cref="waitDistance"/> away and no nearer the scene than it is (fallen
+/// behind or gone elsewhere), and drives on after a player who leads the way. Its death step fails the rescue and
 /// leaves its wreck.
 /// </summary>
 public sealed class RescueAmbulance : Component
@@ -21,6 +22,7 @@ public sealed class RescueAmbulance : Component
     [NonSerialized] Action<CarController>? onDestroyed;
     [NonSerialized] readonly List<Vector3> route = new();
     [NonSerialized] bool guided;
+    [NonSerialized] Vector3 scene;
 
     /// <summary>The ambulance is on its way to the scene (the player has met it).</summary>
     public bool isGuided => guided;
@@ -42,8 +44,9 @@ public sealed class RescueAmbulance : Component
     public void GuideTo(Vector3 scene, TrafficNode[] lanes)
     {
         guided = true;
+        this.scene = scene;
         if (driver == null) return;
-        if (lanes.Length == 0 || !TrafficRoutes.ShortestPath(lanes, TrafficRoutes.NearestNode(lanes, transform.position), TrafficRoutes.NearestNode(lanes, scene), route))
+        if (lanes.Length == 0 || !TrafficRoutes.ShortestPath(lanes, TrafficRoutes.NearestNodeAlong(lanes, transform.position, transform.forward), TrafficRoutes.NearestNode(lanes, scene), route))
             route.Clear();
         route.Add(scene);
         driver.SetWaypoints(route, loopRoute: false);
@@ -54,7 +57,8 @@ public sealed class RescueAmbulance : Component
     {
         if (!guided || driver == null || car == null || car.isDestroyed) return;
         var player = GameplayReferenceManager.Instance?.ActivePlayer;
-        bool wait = player != null && Vector3.Distance(player.position, transform.position) > waitDistance;
+        bool wait = player != null && Vector3.Distance(player.position, transform.position) > waitDistance
+            && Vector3.Distance(player.position, scene) >= Vector3.Distance(transform.position, scene);
         if (wait && driver.mode == AiDriveMode.FollowWaypoints) driver.Stop();
         else if (!wait && driver.mode == AiDriveMode.Idle) driver.FollowWaypoints(speedKmh);
     }

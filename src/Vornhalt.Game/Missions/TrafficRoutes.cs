@@ -21,6 +21,29 @@ public static class TrafficRoutes
         return best;
     }
 
+    /// <summary>
+    /// The node nearest <paramref name="at"/> of the lanes that run the way of <paramref name="forward"/>
+    /// (a node in the other direction counts as twice as far), so a car starts along its own lane.
+    /// </summary>
+    public static int NearestNodeAlong(TrafficNode[] nodes, Vector3 at, Vector3 forward)
+    {
+        int best = 0;
+        float bestD = float.MaxValue;
+        for (int i = 0; i < nodes.Length; i++)
+        {
+            float dx = nodes[i].Position.X - at.X, dz = nodes[i].Position.Z - at.Z;
+            float d = dx * dx + dz * dz;
+            float h = nodes[i].Heading * MathUtil.Deg2Rad;
+            if (MathF.Sin(h) * forward.X + MathF.Cos(h) * forward.Z < 0f) d *= 4f;
+            if (d < bestD)
+            {
+                bestD = d;
+                best = i;
+            }
+        }
+        return best;
+    }
+
     /// <summary>A wander of up to <paramref name="length"/> nodes from <paramref name="start"/>, a random turn at every junction, into <paramref name="route"/>.</summary>
     public static void Wander(TrafficNode[] nodes, int start, int length, List<Vector3> route)
     {
@@ -46,11 +69,25 @@ public static class TrafficRoutes
         route.Clear();
         if ((uint)from >= (uint)nodes.Length || (uint)to >= (uint)nodes.Length) return false;
         var previous = new int[nodes.Length];
+        Reach(nodes, from, previous, depth: null, stopAt: to);
+        return PathTo(nodes, previous, from, to, route);
+    }
+
+    /// <summary>
+    /// Every node's way back towards <paramref name="from"/> along the lanes (−1 where none leads),
+    /// and in <paramref name="depth"/> how many nodes away each is; stops early once
+    /// <paramref name="stopAt"/> is reached.
+    /// </summary>
+    public static void Reach(TrafficNode[] nodes, int from, int[] previous, int[]? depth, int stopAt = -1)
+    {
         Array.Fill(previous, -1);
+        if (depth != null) Array.Fill(depth, int.MaxValue);
+        if ((uint)from >= (uint)nodes.Length) return;
         previous[from] = from;
+        if (depth != null) depth[from] = 0;
         var queue = new Queue<int>();
         queue.Enqueue(from);
-        while (queue.Count > 0 && previous[to] < 0)
+        while (queue.Count > 0 && (stopAt < 0 || previous[stopAt] < 0))
         {
             int n = queue.Dequeue();
             var next = nodes[n].Next;
@@ -59,10 +96,17 @@ public static class TrafficRoutes
             {
                 if ((uint)m >= (uint)nodes.Length || previous[m] >= 0) continue;
                 previous[m] = n;
+                if (depth != null) depth[m] = depth[n] + 1;
                 queue.Enqueue(m);
             }
         }
-        if (previous[to] < 0) return false;
+    }
+
+    /// <summary>The way from <paramref name="from"/> to <paramref name="to"/> that <see cref="Reach"/> found, into <paramref name="route"/>.</summary>
+    public static bool PathTo(TrafficNode[] nodes, int[] previous, int from, int to, List<Vector3> route)
+    {
+        route.Clear();
+        if ((uint)to >= (uint)nodes.Length || previous[to] < 0) return false;
         for (int n = to; ; n = previous[n])
         {
             route.Add(nodes[n].Position);

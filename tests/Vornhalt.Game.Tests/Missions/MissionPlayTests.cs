@@ -124,6 +124,29 @@ public sealed class MissionPlayTests : IDisposable
     }
 
     [Fact]
+    public void Rammed_by_the_police_car_a_criminal_is_wrecked_in_a_few_hits_and_the_police_car_holds()
+    {
+        Accept(MissionTypes.Chase);
+        var criminal = missions.currentEnemyCar[0];
+        criminal.GetComponent<VehicleAiDriver>()!.Stop();
+        host.Host.RunSeconds(2f);
+        var car = city.CurrentActiveCar!;
+        var behind = criminal.transform.position - criminal.transform.forward * 25f;
+        car.transform.SetPositionAndRotation(new Vector3(behind.X, car.transform.position.Y, behind.Z), criminal.transform.rotation);
+        host.Step(2);
+        Assert.True(MissionAutopilot.Engage());
+        int hits = 0;
+        criminal.onImpact += (_, speed) => { if (speed > criminal.damageThreshold) hits++; };
+
+        for (int i = 0; i < 60 && !criminal.isDestroyed; i++) host.Host.RunSeconds(0.5f);
+
+        Assert.True(criminal.isDestroyed, $"the criminal's car still has {criminal.health:0} health after {hits} hits");
+        Assert.InRange(hits, 1, 4);
+        Assert.True(car.health >= 60f, $"the police car has {car.health:0} health left");
+        AssertReachesCompletePanel();
+    }
+
+    [Fact]
     public void A_chase_that_lists_no_cars_is_won_at_acceptance()
     {
         Accept(MissionTypes.Chase, e =>
