@@ -39,6 +39,8 @@ public sealed partial class Rigidbody : Component
         {
             if (type == value) return;
             type = value;
+            // A kinematic sweep ends with the change: a body handed to the solver keeps the velocity it is given.
+            sweeping = false;
             if (body is null) return;
             body.BodyType = ToAether(value);
             RefreshMass();

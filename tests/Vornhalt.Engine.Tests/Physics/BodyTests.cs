@@ -160,6 +160,22 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_swept_kinematic_body_made_dynamic_keeps_the_velocity_it_is_given()
+    {
+        using var t = new TestHost();
+        var car = Ball("car", Vector3.Zero, Vector3.Zero);
+        car.bodyType = RigidbodyType.Kinematic;
+        car.MovePosition(new Vector3(0.1f, 0, 0));
+        t.Step(1, Step);
+
+        car.bodyType = RigidbodyType.Dynamic;
+        car.velocity = new Vector3(0, 0, 8f);
+        t.Step(1, Step);
+        Assert.Equal(8f, car.velocity.Z, 1);
+        Assert.True(car.position.Z > 0.1f, $"the body stayed at {car.position}");
+    }
+
+    [Fact]
     public void Collider_joins_a_body_added_later_and_goes_static_when_the_body_goes()
     {
         using var t = new TestHost();

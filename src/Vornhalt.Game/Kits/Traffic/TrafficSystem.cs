@@ -137,6 +137,8 @@ public sealed class TrafficSystem : Component
         v.state = TrafficCarState.Driving;
         v.stateSeconds = 0f;
         v.pendingPush = Vector3.Zero;
+        v.pusher = null;
+        v.pusherGain = Vector3.Zero;
         v.pendingDamage = 0f;
         v.blockedBy = null;
         v.yieldTo = null;
@@ -229,6 +231,8 @@ public sealed class TrafficSystem : Component
                 break;
             case TrafficCarState.Knocked:
                 v.pendingPush = Vector3.Zero;
+                v.pusher = null;
+                v.pusherGain = Vector3.Zero;
                 v.braking = true;
                 v.indicator = 0;
                 if ((v.body == null || v.body.speed < 0.5f) && v.stateSeconds > 1.5f || v.stateSeconds > 6f) StartRecovery(v);
@@ -257,6 +261,10 @@ public sealed class TrafficSystem : Component
             body.angularVelocity = (random.NextSingle() - 0.5f) * 90f;
         }
         v.pendingPush = Vector3.Zero;
+        var pusher = v.pusher;
+        if (pusher != null && pusher.gameObject.IsAlive && pusher.bodyType == RigidbodyType.Dynamic) pusher.velocity += v.pusherGain;
+        v.pusher = null;
+        v.pusherGain = Vector3.Zero;
         v.state = TrafficCarState.Knocked;
         v.stateSeconds = 0f;
         v.speed = 0f;
@@ -316,10 +324,18 @@ public sealed class TrafficSystem : Component
             Place(v, v.fromWaypoint);
             return;
         }
-        // Creep back at walking pace, turning to the lane's heading.
-        body.velocity = d > 1e-3f ? to / d * MathF.Min(3f, d * 2f) : Vector3.Zero;
-        body.angularVelocity = Math.Clamp(headingError * 2f, -60f, 60f);
-        v.braking = false;
+        // Creep back at walking pace, turning to the lane's heading, unless that runs into a car.
+        var velocity = d > 1e-3f ? to / d * MathF.Min(3f, d * 2f) : Vector3.Zero;
+        float spin = Math.Clamp(headingError * 2f, -60f, 60f);
+        var now = body.position;
+        if (Hits(v, now + velocity * (dt * 4f), body.yaw + spin * dt * 4f, now, body.yaw, out _))
+        {
+            velocity = Vector3.Zero;
+            spin = 0f;
+        }
+        body.velocity = velocity;
+        body.angularVelocity = spin;
+        v.braking = velocity == Vector3.Zero;
     }
 
     void Drive(TrafficVehicle v, int index, float dt)
@@ -939,7 +955,9 @@ public sealed class TrafficSystem : Component
             float reach = (o.length + except.length) / 2f + 2f;
             if (Flat(Where(o) - p).LengthSquared() < reach * reach) return true;
         }
-        return false;
+        var player = VehicleKit.playerVehicle;
+        float playerReach = (4.8f + except.length) / 2f + 1f;
+        return player != null && player.gameObject.activeInHierarchy && Flat(player.transform.position - p).LengthSquared() < playerReach * playerReach;
     }
 
     bool CarNear(Vector3 p, float radius, TrafficVehicle except)

@@ -80,6 +80,9 @@ public sealed class TrafficVehicle : Component
     [NonSerialized] internal float yaw;
     [NonSerialized] internal float stateSeconds;
     [NonSerialized] internal Vector3 pendingPush;
+    /// <summary>The body that knocked the car and the velocity it gets back once the knock is taken.</summary>
+    [NonSerialized] internal Rigidbody? pusher;
+    [NonSerialized] internal Vector3 pusherGain;
     [NonSerialized] internal float pendingDamage;
     [NonSerialized] internal Rigidbody? body;
     [NonSerialized] internal TrafficLooks? looks;
@@ -101,8 +104,12 @@ public sealed class TrafficVehicle : Component
         var away = transform.position - other.position;
         away.Y = 0f;
         away = away.LengthSquared() > 1e-4f ? Vector3.Normalize(away) : other.forward;
+        // Roughly a crumpling (inelastic) crash: both go on at about the speed the two would share.
+        // The contact already stopped the pusher against this car's fixed body, so it gets its share back.
         float share = other.mass / MathF.Max(1f, other.mass + (body?.mass ?? 1200f));
-        pendingPush += away * (hit * share * 1.6f);
+        pendingPush += away * (hit * share * 1.15f);
+        pusher = other;
+        pusherGain += away * (hit * share * 0.8f);
         pendingDamage += MathF.Max(0f, hit - DamageFromSpeed) * DamagePerSpeed;
     }
 

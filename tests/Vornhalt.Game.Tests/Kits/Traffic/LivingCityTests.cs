@@ -76,7 +76,7 @@ public sealed class LivingCityTests : IDisposable
             for (int i = 0; i < cars.Count; i++)
             {
                 var c = cars[i];
-                if (!c.gameObject.activeInHierarchy || c.state != TrafficCarState.Driving) continue;
+                if (!c.gameObject.activeInHierarchy || c.state is TrafficCarState.Knocked or TrafficCarState.Wrecked) continue;
                 if (Overlap(c.transform, c.length, c.width, player.transform, 4.6f, 1.9f)) overlaps++;
                 if (layout.IsInsideBuilding(c.transform.position, 0.5f)) inBuildings++;
                 if (!layout.IsOnCarriageway(c.transform.position)) offRoad++;
@@ -120,6 +120,25 @@ public sealed class LivingCityTests : IDisposable
         host.Host.RunSeconds(8f);
         Assert.True(person.isStanding);
         Assert.True(Vector3.Distance(person.transform.position, fell) > 20f);
+    }
+
+    [Fact]
+    public void Ramming_a_stopped_traffic_car_throws_it_forward_and_the_player_car_rolls_on_behind_it()
+    {
+        var city = Enter();
+        var target = TrafficSystem.Instance!.vehicles.First(v => v.gameObject.activeInHierarchy);
+        target.cruiseSpeed = 0f;
+        host.Host.RunSeconds(1.5f);
+        var fwd = Vector3.Normalize(target.transform.forward with { Y = 0f });
+        var car = city.CurrentActiveCar!;
+        var body = car.GetComponent<Rigidbody>()!;
+        body.position = target.transform.position - fwd * 9f;
+        body.rotation = target.transform.rotation;
+        body.velocity = fwd * 13f;
+        host.Host.RunSeconds(0.6f);
+        Assert.Equal(TrafficCarState.Knocked, target.state);
+        Assert.True(Vector3.Dot(target.GetComponent<Rigidbody>()!.velocity, fwd) > 4f, "the rammed car was not thrown forward");
+        Assert.True(Vector3.Dot(body.velocity, fwd) > 3f, $"the player's car stopped dead ({car.speedKmh:F1} km/h)");
     }
 
     public static TheoryData<bool> PoliceOrNot => new() { true, false };
