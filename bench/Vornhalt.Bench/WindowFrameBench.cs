@@ -57,6 +57,7 @@ public static class WindowFrameBench
                 new BenchRow($"Window frame, the police station at night at quality 5, {Width}×{Height}, {city.StationLamps} lamps lighting and {city.StationHalos} halos (median)",
                     "≤ 33 ms", $"{city.StationMedian:0.0} ms ({1000 / city.StationMedian:0} fps)", city.StationMedian <= 33),
                 EffectsRow(city, where),
+                MinimapRow(city, where),
                 new BenchRow("Managed bytes allocated per window frame (the city's views, effects off and on, and the station)", "0 B",
                     city.Bytes == 0 ? "0 B" : $"{(double)city.Bytes / (5 * MeasuredFrames):0.#} B ({city.Bytes} B in {5 * MeasuredFrames} frames)", city.Bytes == 0),
             ];
@@ -89,6 +90,49 @@ public static class WindowFrameBench
         public double EffectsOn { get; init; }
         public int StationLamps { get; init; }
         public int StationHalos { get; init; }
+        public MinimapFrames? Minimap { get; init; }
+    }
+
+    /// <summary>The city's frames with the HUD's minimap hidden and shown, and the bytes each run allocated.</summary>
+    sealed record MinimapFrames(double Off, double On, long OffBytes, long OnBytes, bool Shown);
+
+    /// <summary>
+    /// The same view with the minimap setting off and on in turns of 50 frames (the machine's other
+    /// load drifts more over a few seconds than the minimap costs); the median of each side.
+    /// </summary>
+    static MinimapFrames MinimapCost(HeadlessHost host, Action draw)
+    {
+        const int Turns = 8, Each = MeasuredFrames / Turns;
+        var off = new List<double>();
+        var on = new List<double>();
+        long offBytes = 0, onBytes = 0;
+        bool shown = true;
+        for (int turn = 0; turn < 2 * Turns; turn++)
+        {
+            bool showing = turn % 2 == 1;
+            MainUIManager.IsMinimapShown = showing;
+            var times = new double[Each];
+            Time(WarmupFrames / 4, Each, () => host.Frame(1f / 30f, draw), out long b, times);
+            (showing ? on : off).AddRange(times);
+            if (showing) onBytes += b;
+            else offBytes += b;
+            if (showing) shown &= EngineObject.FindObjectsOfType<MinimapView>().Any(v => v.Shown);
+        }
+        off.Sort();
+        on.Sort();
+        var m = new MinimapFrames(off[off.Count / 2], on[on.Count / 2], offBytes, onBytes, shown);
+        Console.WriteLine($"window bench, minimap: off {m.Off:0.0} ms ({offBytes} B), on {m.On:0.0} ms ({onBytes} B), shown {shown}");
+        return m;
+    }
+
+    /// <summary>What the HUD's minimap adds to a frame: its one turned picture and its markers.</summary>
+    static BenchRow MinimapRow(City city, string where)
+    {
+        string name = $"Minimap on against off (the HUD's turned city picture and its markers), Scene Day down a street in the middle of town, {Width}×{Height}, {where} (median, same run; bytes: what the frames with it shown allocated beyond those without)";
+        if (city.Minimap is not { Shown: true } m) return new BenchRow(name, "≤ +1 ms, +0 B", "not measured: the minimap did not show", false);
+        double extra = m.On - m.Off;
+        long bytes = Math.Max(0, m.OnBytes - m.OffBytes);
+        return new BenchRow(name, "≤ +1 ms, +0 B", $"{extra:+0.0;-0.0} ms ({m.Off:0.0} → {m.On:0.0} ms), +{(double)bytes / MeasuredFrames:0.#} B a frame", extra <= 1 && bytes == 0);
     }
 
     static City MeasureEngine(string shots)
@@ -144,6 +188,7 @@ public static class WindowFrameBench
             stack.enabled = false;
             bytes += offBytes + onBytes;
             Console.WriteLine($"window bench, effects: off {effectsOff:0.0} ms ({offBytes} B), on {effectsOn:0.0} ms ({onBytes} B), drawn {effectsDrawn}");
+            var minimap = MinimapCost(host, draw);
             var shapes = BenchShapes.Of(MeshRenderer.enabledRenderers);
             Console.WriteLine($"window bench: {renderer.MergedStatics} static renderers in {renderer.MergedChunks} merged meshes ({shapes.StaticBoxes:#,#} boxes), "
                 + $"{shapes.Parts:#,#} shape parts, {shapes.Meshes.Count} other meshes");
@@ -163,6 +208,7 @@ public static class WindowFrameBench
                 StationMedian = station,
                 StationLamps = renderer.LampsLit,
                 StationHalos = renderer.HalosDrawn,
+                Minimap = minimap,
             };
         }
         finally
@@ -208,10 +254,10 @@ public static class WindowFrameBench
     }
 
     /// <summary>Median milliseconds of a drawn frame, after a warm-up; the bytes allocated on this thread while measuring.</summary>
-    static double Time(int warmup, int frames, Action frame, out long bytes)
+    static double Time(int warmup, int frames, Action frame, out long bytes, double[]? times = null)
     {
         for (int i = 0; i < warmup; i++) Drawn(frame);
-        var times = new double[frames];
+        times ??= new double[frames];
         var sw = new Stopwatch();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
