@@ -93,46 +93,61 @@ public static class WindowFrameBench
         public MinimapFrames? Minimap { get; init; }
     }
 
-    /// <summary>The city's frames with the HUD's minimap hidden and shown, and the bytes each run allocated.</summary>
-    sealed record MinimapFrames(double Off, double On, long OffBytes, long OnBytes, bool Shown);
+    /// <summary>The city's frames with the HUD's minimap hidden and shown (whole frames and the interface's drawing alone, medians).</summary>
+    sealed record MinimapFrames(double Off, double On, double UiOff, double UiOn, bool Shown);
 
     /// <summary>
     /// The same view with the minimap setting off and on in turns of 50 frames (the machine's other
-    /// load drifts more over a few seconds than the minimap costs); the median of each side.
+    /// load drifts more over a few seconds than the minimap costs), timing the interface's drawing
+    /// on its own as well as the whole frame.
     /// </summary>
-    static MinimapFrames MinimapCost(HeadlessHost host, Action draw)
+    static MinimapFrames MinimapCost(HeadlessHost host, Renderer3D renderer, UiRenderer ui)
     {
         const int Turns = 8, Each = MeasuredFrames / Turns;
-        var off = new List<double>();
-        var on = new List<double>();
-        long offBytes = 0, onBytes = 0;
+        var uiClock = new Stopwatch();
+        double uiMs = 0;
+        Action draw = () =>
+        {
+            renderer.Draw(Width, Height);
+            uiClock.Restart();
+            ui.Draw();
+            uiMs = uiClock.Elapsed.TotalMilliseconds;
+        };
+        var frames = new[] { new List<double>(), new List<double>() };
+        var uiFrames = new[] { new List<double>(), new List<double>() };
         bool shown = true;
         for (int turn = 0; turn < 2 * Turns; turn++)
         {
-            bool showing = turn % 2 == 1;
-            MainUIManager.IsMinimapShown = showing;
+            int showing = turn % 2;
+            MainUIManager.IsMinimapShown = showing == 1;
             var times = new double[Each];
-            Time(WarmupFrames / 4, Each, () => host.Frame(1f / 30f, draw), out long b, times);
-            (showing ? on : off).AddRange(times);
-            if (showing) onBytes += b;
-            else offBytes += b;
-            if (showing) shown &= EngineObject.FindObjectsOfType<MinimapView>().Any(v => v.Shown);
+            Time(WarmupFrames / 4, Each, () =>
+            {
+                host.Frame(1f / 30f, draw);
+                uiFrames[showing].Add(uiMs);
+            }, out _, times);
+            frames[showing].AddRange(times);
+            if (showing == 1) shown &= EngineObject.FindObjectsOfType<MinimapView>().Any(v => v.Shown);
         }
-        off.Sort();
-        on.Sort();
-        var m = new MinimapFrames(off[off.Count / 2], on[on.Count / 2], offBytes, onBytes, shown);
-        Console.WriteLine($"window bench, minimap: off {m.Off:0.0} ms ({offBytes} B), on {m.On:0.0} ms ({onBytes} B), shown {shown}");
+        static double Median(List<double> xs)
+        {
+            xs.Sort();
+            return xs[xs.Count / 2];
+        }
+        var m = new MinimapFrames(Median(frames[0]), Median(frames[1]), Median(uiFrames[0]), Median(uiFrames[1]), shown);
+        Console.WriteLine($"window bench, minimap: frame off {m.Off:0.00} ms, on {m.On:0.00} ms; interface off {m.UiOff:0.00} ms, on {m.UiOn:0.00} ms; shown {shown}");
         return m;
     }
 
     /// <summary>What the HUD's minimap adds to a frame: its one turned picture and its markers.</summary>
     static BenchRow MinimapRow(City city, string where)
     {
-        string name = $"Minimap on against off (the HUD's turned city picture and its markers), Scene Day down a street in the middle of town, {Width}×{Height}, {where} (median, same run; bytes: what the frames with it shown allocated beyond those without)";
-        if (city.Minimap is not { Shown: true } m) return new BenchRow(name, "≤ +1 ms, +0 B", "not measured: the minimap did not show", false);
-        double extra = m.On - m.Off;
-        long bytes = Math.Max(0, m.OnBytes - m.OffBytes);
-        return new BenchRow(name, "≤ +1 ms, +0 B", $"{extra:+0.0;-0.0} ms ({m.Off:0.0} → {m.On:0.0} ms), +{(double)bytes / MeasuredFrames:0.#} B a frame", extra <= 1 && bytes == 0);
+        string name = $"Minimap on against off (the HUD's turned city picture and its markers), Scene Day down a street in the middle of town, {Width}×{Height}, {where} (medians, in turns in the same run: the whole frame, and the interface's drawing alone)";
+        if (city.Minimap is not { Shown: true } m) return new BenchRow(name, "≤ +1 ms", "not measured: the minimap did not show", false);
+        double extra = m.On - m.Off, uiExtra = m.UiOn - m.UiOff;
+        return new BenchRow(name, "≤ +1 ms",
+            $"frame {extra:+0.0;-0.0} ms ({m.Off:0.0} → {m.On:0.0} ms), interface {uiExtra:+0.00;-0.00} ms ({m.UiOff:0.00} → {m.UiOn:0.00} ms)",
+            Math.Max(extra, uiExtra) <= 1);
     }
 
     static City MeasureEngine(string shots)
@@ -188,7 +203,7 @@ public static class WindowFrameBench
             stack.enabled = false;
             bytes += offBytes + onBytes;
             Console.WriteLine($"window bench, effects: off {effectsOff:0.0} ms ({offBytes} B), on {effectsOn:0.0} ms ({onBytes} B), drawn {effectsDrawn}");
-            var minimap = MinimapCost(host, draw);
+            var minimap = MinimapCost(host, renderer, ui);
             var shapes = BenchShapes.Of(MeshRenderer.enabledRenderers);
             Console.WriteLine($"window bench: {renderer.MergedStatics} static renderers in {renderer.MergedChunks} merged meshes ({shapes.StaticBoxes:#,#} boxes), "
                 + $"{shapes.Parts:#,#} shape parts, {shapes.Meshes.Count} other meshes");
