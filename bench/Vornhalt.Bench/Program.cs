@@ -5,7 +5,8 @@ using Vornhalt.Bench;
 // "memory": only the resident-memory figures; "bare-window": the bare raylib window they measure beside the game;
 // "window": only the window frames (the city, the effects setting on against off, the station);
 // "allocations": where a window frame's managed allocations come from, phase by phase;
-// "city": only the headless city frame with traffic and pedestrians; "driving": only the headless driving frame.
+// "city": only the headless city frame with traffic and pedestrians; "driving": only the headless driving frame;
+// "shooting": only the headless frame on foot in a shooting mission with ten enemies firing.
 if (args.Length > 0 && args[0] == "allocations") return AllocationTrace.Run();
 if (args.Length > 0 && args[0] == "bare-window") return MemoryBench.BareWindow();
 if (args.Length > 0 && args[0] == "sheets")
@@ -13,6 +14,11 @@ if (args.Length > 0 && args[0] == "sheets")
 if (args.Length > 0 && args[0] == "driving")
 {
     BenchTable.Print(DrivingFrameBench.Run().ToList());
+    return 0;
+}
+if (args.Length > 0 && args[0] == "shooting")
+{
+    BenchTable.Print(ShootingFrameBench.Run().ToList());
     return 0;
 }
 if (args.Length > 0 && args[0] == "memory")
@@ -32,7 +38,7 @@ if (args.Length > 0 && args[0] == "city")
 }
 if (args.Length > 0)
 {
-    Console.Error.WriteLine("usage: Vornhalt.Bench [sheets [DIR] | allocations | bare-window | memory | window | city | driving]");
+    Console.Error.WriteLine("usage: Vornhalt.Bench [sheets [DIR] | allocations | bare-window | memory | window | city | driving | shooting]");
     return 2;
 }
 
@@ -42,6 +48,7 @@ rows.AddRange(StartupBench.Run());
 rows.AddRange(EngineFrameBench.Run());
 rows.AddRange(CityFrameBench.Run());
 rows.AddRange(DrivingFrameBench.Run());
+rows.AddRange(ShootingFrameBench.Run());
 rows.AddRange(WindowFrameBench.Run());
 rows.AddRange(MemoryBench.Run());
 BenchTable.Print(rows);

@@ -86,6 +86,9 @@ internal static class EngineRuntime
         Propagate(go, parentActive);
     }
 
+    /// <summary>Components being switched, nested switches stacked above the outer ones.</summary>
+    static List<Component> switching = new();
+
     static void Propagate(GameObject go, bool parentActive)
     {
         bool now = parentActive && go.activeSelfFlag && !go.destroyed;
@@ -94,14 +97,22 @@ internal static class EngineRuntime
         if (now != was)
         {
             if (!now) Timing.CoroutineScheduler.StopAllOnObject(go);
-            // Copy: a handler may add or remove components on this object.
-            var list = go.components.Count == 1 ? null : go.components.ToArray();
-            if (list is null)
+            if (go.components.Count == 1) Switch(go.components[0], now);
+            else if (go.components.Count > 1)
             {
-                var c = go.components.Count == 1 ? go.components[0] : null;
-                if (c is not null) Switch(c, now);
+                // Copied, as a handler may add or remove components on this object: onto a shared
+                // stack, so switching an object on or off allocates nothing once the stack has grown.
+                int start = switching.Count, n = go.components.Count;
+                switching.AddRange(go.components);
+                try
+                {
+                    for (int i = start; i < start + n; i++) Switch(switching[i], now);
+                }
+                finally
+                {
+                    switching.RemoveRange(start, n);
+                }
             }
-            else foreach (var c in list) Switch(c, now);
         }
         if (now == was) return;
         var kids = go.transform.children;

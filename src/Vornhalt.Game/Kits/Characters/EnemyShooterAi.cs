@@ -73,6 +73,9 @@ public sealed class EnemyShooterAi : Component
         }
     }
 
+    // The scene's tracers and flashes exist before the first shot, whoever fires it.
+    protected override void Start() => ShotEffects.Ensure();
+
     protected override void OnEnable()
     {
         if (state != State.Dead && !livingList.Contains(this)) livingList.Add(this);
