@@ -82,11 +82,16 @@ public sealed partial class MainUIManager
     /// <summary>The settings from the pause panel; their back button returns to the pause panel.</summary>
     public void PausePanelSettingButtonFn() => Switch("Pause Setting Button", PausePanelAnimation, SettingPanel);
 
-    /// <summary>Leaving the city: time runs again and no freeze can fire in the next scene.</summary>
+    /// <summary>
+    /// Leaving the city: time runs again, no freeze can fire in the next scene, and a mission under
+    /// way ends with it (its clock stops, its timer and line go, its cars are no longer held), so
+    /// it cannot run out and fail in the menu or the station.
+    /// </summary>
     void LeaveTheDrive()
     {
         CancelPendingFreeze();
         Time.timeScale = 1f;
+        DropRunningMission();
     }
 
     static void ToGarageFlags()

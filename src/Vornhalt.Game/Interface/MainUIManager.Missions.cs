@@ -267,6 +267,27 @@ public sealed partial class MainUIManager
         if (gameplay == null) return;
         gameplay.StartMissionCall(GameplayReferenceManager.FirstMissionCallTime);
         gameplay.EmptyMissionsParent();
+        ForgetMissionCars();
+    }
+
+    /// <summary>The missions manager outlives the city: its list of criminals' cars must not keep the destroyed ones.</summary>
+    static void ForgetMissionCars()
+    {
+        var missions = MissionsManager.Instance;
+        if (missions != null) missions.currentEnemyCar.Clear();
+    }
+
+    /// <summary>The mission under way is given up: its flags, its clock, its timer and line on the HUD, its cars.</summary>
+    void DropRunningMission()
+    {
+        GameManager.isMissionStart = false;
+        GameManager.isInMission = false;
+        GameManager.isMissionRestart = false;
+        var handler = MainGameHandler.Instance;
+        if (handler != null) handler.StopMissionHandlerUpdate();
+        if (TimerBg != null) TimerBg.SetActive(false);
+        HideMissionLine();
+        ForgetMissionCars();
     }
 
     void HideMissionLine()
