@@ -83,19 +83,26 @@ public sealed class MinimapPicture
             float y0 = (area.MaxZ - r.MaxZ) * ppm, y1 = (area.MaxZ - r.MinZ) * ppm;
             int px0 = Math.Max(0, (int)MathF.Floor(x0)), px1 = Math.Min(tex.width, (int)MathF.Ceiling(x1));
             int py0 = Math.Max(0, (int)MathF.Floor(y0)), py1 = Math.Min(tex.height, (int)MathF.Ceiling(y1));
+            if (px0 >= px1 || py0 >= py1) return;
+            // Pixels wholly inside take the colour as it is; only the rim is blended.
+            int ix0 = Math.Clamp((int)MathF.Ceiling(x0), px0, px1), ix1 = Math.Clamp((int)MathF.Floor(x1), ix0, px1);
             var pixels = tex.pixels;
             for (int y = py0; y < py1; y++)
             {
                 float cy = Cover(y, y0, y1);
                 int row = y * tex.width;
-                for (int x = px0; x < px1; x++)
+                if (cy >= 0.999f)
                 {
-                    float a = cy * Cover(x, x0, x1);
-                    ref var p = ref pixels[row + x];
-                    p = a >= 0.999f ? c : Blend(p, c, a);
+                    for (int x = px0; x < ix0; x++) Put(ref pixels[row + x], c, Cover(x, x0, x1));
+                    pixels.AsSpan(row + ix0, ix1 - ix0).Fill(c);
+                    for (int x = ix1; x < px1; x++) Put(ref pixels[row + x], c, Cover(x, x0, x1));
                 }
+                else
+                    for (int x = px0; x < px1; x++) Put(ref pixels[row + x], c, cy * Cover(x, x0, x1));
             }
         }
+
+        static void Put(ref Color32 p, Color32 c, float a) => p = a >= 0.999f ? c : Blend(p, c, a);
 
         /// <summary>How much of the pixel [i, i + 1] lies inside [from, to].</summary>
         static float Cover(int i, float from, float to) => Math.Clamp(MathF.Min(i + 1, to) - MathF.Max(i, from), 0f, 1f);

@@ -21,6 +21,7 @@ public sealed class MinimapPlacementTests
         // window, on foot, on a handheld (its touch controls shown)
         { 1280, 720, false, false }, { 1920, 1080, false, false }, { 1280, 720, true, false }, { 1920, 1080, true, false },
         { 1280, 720, false, true }, { 1920, 1080, true, true },
+        { 800, 600, false, false }, { 2560, 1080, true, false }, { 800, 600, true, true },
     };
 
     [Theory]
