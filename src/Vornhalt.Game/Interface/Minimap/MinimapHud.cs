@@ -49,7 +49,7 @@ public static class MinimapHud
         for (int i = 0; i < dots.Length; i++) dots[i] = Marker(frame, "Coin", 16f, MinimapView.CoinColor);
         var goals = new Image[GoalMarkers];
         for (int i = 0; i < goals.Length; i++) goals[i] = Marker(frame, "Place", 24f, MinimapView.RescueColor);
-        var target = Marker(frame, "Target", 30f, UiKit.Gold);
+        var target = Marker(frame, "Target", 30f, MinimapView.TargetGold);
         var ring = Quiet(Ui.Image(target, "Ring", UiAnchor.Center, Vector2.Zero, new(14f, 14f), Plate));
         ring.cornerRadius = 7f;
 

@@ -35,6 +35,7 @@ public sealed class MinimapView : Component
     public static readonly Color CriminalColor = new(1f, 0.28f, 0.22f);
     public static readonly Color RescueColor = new(0f, 0.894f, 1f);
     public static readonly Color CoinColor = new(1f, 0.86f, 0.25f);
+    public static readonly Color TargetGold = new(1f, 0.8f, 0.24f);
 
     [NonSerialized] int goalsUsed;
     [NonSerialized] int dotsUsed;
@@ -65,7 +66,11 @@ public sealed class MinimapView : Component
         if (Target != null)
         {
             SetShown(Target.gameObject, target != null);
-            if (target != null) Place(Target, MinimapProjection.ToMap(at, heading, target.position, scale), half, true);
+            if (target != null)
+            {
+                Place(Target, MinimapProjection.ToMap(at, heading, target.position, scale), half, true);
+                if (Target.GetComponent<Image>() is { } look && look.color != TargetColor()) look.color = TargetColor();
+            }
         }
 
         goalsUsed = 0;
@@ -85,6 +90,16 @@ public sealed class MinimapView : Component
         var uv = picture.UvOf(at.X, at.Z);
         float w = metres / picture.Area.Width, h = metres / picture.Area.Depth;
         map.uvRect = new UiRect(uv.X - w * 0.5f, uv.Y - h * 0.5f, w, h);
+    }
+
+    /// <summary>The target wears the colour of what it is (a criminal red, the rescue cyan, a coin gold), with its ring.</summary>
+    static Color TargetColor()
+    {
+        var missions = MissionsManager.Instance;
+        if (missions == null) return TargetGold;
+        if (missions.IsChaseMission || missions.IsShootingMission) return CriminalColor;
+        if (missions.IsRescueMission) return RescueColor;
+        return TargetGold;
     }
 
     void MissionPlaces(Vector3 at, float heading, float scale, float half, Transform? target)

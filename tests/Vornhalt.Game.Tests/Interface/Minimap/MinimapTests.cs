@@ -145,6 +145,13 @@ public sealed class MinimapTests : IDisposable
         Assert.Contains(shown, p => MathF.Abs(p.X) < 0.01f && p.Y < -100f && p.Y > -view.Window!.rect.width / 2f);
         Assert.All(view.Goals.Where(g => g.gameObject.activeSelf), g => Assert.Equal(MinimapView.CriminalColor, g.color));
 
+        // The car the arrow points at is the ringed target, in the criminals' colour, and not a second marker.
+        Mission2DArrowDirection.Instance!.SetTarget(missions.currentEnemyCar[1].transform);
+        host.Step();
+        Assert.Single(view.Goals, g => g.gameObject.activeSelf);
+        Assert.True(view.Target!.gameObject.activeSelf);
+        Assert.Equal(MinimapView.CriminalColor, view.Target.GetComponent<Image>()!.color);
+
         Manager.PauseButtonFn();
         host.Host.RunSeconds(1f);
         Assert.True(Manager.PausePanel!.activeInHierarchy);
