@@ -43,7 +43,8 @@ public static class AllocationTrace
             }, typeof(GameBoot).Assembly);
             using var renderer = new Renderer3D();
             using var ui = new UiRenderer(renderer.Textures);
-            var trace = new Trace(renderer, ui);
+            using var audio = new AudioOutput();
+            var trace = new Trace(renderer, ui, new InputBridge(), audio);
 
             Until(host, () => SceneManager.GetActiveScene().name == GameManager.GarageSceneName && !LoadingScreen.IsLoading);
             trace.Measure("main menu", 120);
@@ -55,14 +56,14 @@ public static class AllocationTrace
             var car = GameplayReferenceManager.Instance?.CurrentActiveCar;
             if (car != null)
             {
-                Input.SetKey(Key.W, true);
+                trace.Held = Key.W;
                 trace.Measure("city, driving (W held)", Frames);
-                Input.SetKey(Key.W, false);
+                trace.Held = Key.None;
                 DriveButtons.Instance?.CarExitButtonFn();
                 host.Step(60);
-                Input.SetKey(Key.W, true);
+                trace.Held = Key.W;
                 trace.Measure("city, on foot walking", Frames);
-                Input.SetKey(Key.W, false);
+                trace.Held = Key.None;
             }
             GameManager.LoadPoliceStationScene();
             Until(host, () => SceneManager.GetActiveScene().name == GameManager.PoliceStationSceneName && !LoadingScreen.IsLoading);
@@ -82,7 +83,7 @@ public static class AllocationTrace
         for (int i = 0; i < 30 * 60 && !done(); i++) host.Frame(HeadlessHost.DefaultFrame);
     }
 
-    sealed class Trace(Renderer3D renderer, UiRenderer ui)
+    sealed class Trace(Renderer3D renderer, UiRenderer ui, InputBridge devices, AudioOutput sound)
     {
         readonly Dictionary<string, long> bytes = new();
         readonly Dictionary<Type, long> byType = new();
@@ -94,11 +95,13 @@ public static class AllocationTrace
             bytes.Clear();
             byType.Clear();
             byRoutine.Clear();
+            events.Clear();
             long total = 0, most = 0;
             int allocating = 0;
             for (int i = 0; i < frames; i++)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
+                frame = i;
                 Frame(counting: true);
                 long b = GC.GetAllocatedBytesForCurrentThread() - before;
                 total += b;
@@ -110,6 +113,8 @@ public static class AllocationTrace
                 Console.WriteLine($"  {phase,-28} {(double)b / frames,10:0.#} B");
             foreach (var (type, b) in byType.Where(p => p.Value > 0).OrderByDescending(p => p.Value).Take(20))
                 Console.WriteLine($"    {type.FullName,-60} {(double)b / frames,10:0.#} B");
+            if (Environment.GetEnvironmentVariable("VORNHALT_TRACE_EVENTS") is not null)
+                foreach (var e in events) Console.WriteLine("      " + e);
             foreach (var (routine, (b, n)) in byRoutine.OrderByDescending(p => p.Value.Bytes).Take(8))
                 Console.WriteLine($"    routine {routine,-52} {(double)b / frames,10:0.#} B in {n} frames");
         }
@@ -117,13 +122,21 @@ public static class AllocationTrace
         bool counting;
         long mark;
 
+        /// <summary>A key the trace holds down over the window's own (empty) keyboard.</summary>
+        public Key Held;
+
         void Begin() => mark = GC.GetAllocatedBytesForCurrentThread();
 
         void End(string phase)
         {
             long b = GC.GetAllocatedBytesForCurrentThread() - mark;
-            if (counting) bytes[phase] = bytes.GetValueOrDefault(phase) + b;
+            if (!counting || b == 0) return;
+            bytes[phase] = bytes.GetValueOrDefault(phase) + b;
+            if (events.Count < 40) events.Add($"frame {frame}: {phase} {b} B");
         }
+
+        readonly List<string> events = new();
+        int frame;
 
         // The game loop's frame, phase for phase.
         void Frame(bool counting)
@@ -132,6 +145,10 @@ public static class AllocationTrace
             Raylib.BeginDrawing();
             this.counting = counting;
             float dt = HeadlessHost.DefaultFrame;
+            // The window's own work around the engine's frame: the devices read (the script's keys
+            // stay in charge: the bench window has no keys down) and the sound mixed.
+            Begin(); devices.Feed(); End("window: devices");
+            if (Held != Key.None) Input.SetKey(Held, true);
             Begin(); Time.BeginFrame(dt); Input.BeginFrame(); End("time and input");
             Begin(); UiEvents.Process(); UiNavigation.Process(); End("ui events");
             fixedBacklog += Time.deltaTime;
@@ -163,43 +180,50 @@ public static class AllocationTrace
             Begin(); EngineRuntime.ProcessDestroys(); EngineRuntime.Compact(); End("destroys");
             Begin(); SceneManager.ProcessPendingLoad(); End("scene load");
             Begin(); Vornhalt.Engine.Storage.PlayerPrefs.SaveIfDue(); End("preferences");
+            Begin(); sound.Update(); End("window: sound");
             this.counting = false;
             Raylib.EndDrawing();
         }
 
         static readonly List<Coroutine> running = (List<Coroutine>)typeof(CoroutineScheduler)
             .GetField("running", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.GetValue(null)!;
-        readonly List<string> ready = new();
+        static readonly Action<Coroutine> advance = typeof(CoroutineScheduler)
+            .GetMethod("Advance", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!
+            .CreateDelegate<Action<Coroutine>>();
+        readonly List<Coroutine> ready = new();
         readonly Dictionary<string, (long Bytes, int Frames)> byRoutine = new();
 
-        // The routines resumed after Update; a frame's bytes there go to every routine that woke in it
-        // (one that wakes every frame shows as often as the phase allocates at all).
+        // The routines resumed after Update, each measured on its own (the scheduler's own pass
+        // then finds them waiting again and only tidies up).
         void Routines()
         {
             ready.Clear();
             double now = Time.timeAsDouble, real = Time.unscaledAsDouble;
+            int frame = Time.frameCount;
             foreach (var co in running)
             {
-                if (co.IsDone || co.stack.Count == 0) continue;
+                if (co.IsDone) continue;
                 bool due = co.wait switch
                 {
                     Coroutine.WaitKind.GameTime => now >= co.wakeAt - 1e-7,
                     Coroutine.WaitKind.RealTime => real >= co.wakeAt - 1e-7,
-                    Coroutine.WaitKind.NextFrame or Coroutine.WaitKind.None => true,
+                    Coroutine.WaitKind.NextFrame => co.frameQueued < frame,
                     _ => false,
                 };
-                if (due) ready.Add(co.stack[^1].GetType().Name);
+                if (due) ready.Add(co);
             }
-            Begin();
-            CoroutineScheduler.ResumeFrame();
-            long b = GC.GetAllocatedBytesForCurrentThread() - mark;
-            End("routines");
-            if (!counting || b == 0) return;
-            foreach (var name in ready)
+            foreach (var co in ready)
             {
-                var (bytes, frames) = byRoutine.GetValueOrDefault(name);
-                byRoutine[name] = (bytes + b, frames + 1);
+                string name = co.stack.Count > 0 ? co.stack[^1].GetType().Name : "?";
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                advance(co);
+                long b = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (!counting || b == 0) continue;
+                bytes["routines"] = bytes.GetValueOrDefault("routines") + b;
+                var (sum, frames) = byRoutine.GetValueOrDefault(name);
+                byRoutine[name] = (sum + b, frames + 1);
             }
+            Begin(); CoroutineScheduler.ResumeFrame(); End("routines (the rest)");
         }
 
         void Pass(LifecycleFlags pass, string phase)

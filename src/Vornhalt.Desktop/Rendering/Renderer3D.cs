@@ -64,6 +64,9 @@ internal sealed unsafe class Renderer3D : IDisposable
     readonly PostEffectsPass effects = new();
     readonly Dictionary<(EMesh, Surface), InstanceGroup> groups = new();
     readonly List<InstanceGroup> used = new();
+    // Groups swept out, kept with their arrays for the next new mesh and surface: lamps of other
+    // colours and cars coming back into sight cost no garbage.
+    readonly Stack<InstanceGroup> spareGroups = new();
     readonly RTexture white;
     SeeThrough[] seeThrough = new SeeThrough[64];
     int seeThroughCount;
@@ -226,7 +229,10 @@ internal sealed unsafe class Renderer3D : IDisposable
     {
         if (!groups.TryGetValue((mesh, surface), out var g))
         {
-            g = new InstanceGroup { Mesh = mesh, Surface = surface };
+            g = spareGroups.Count > 0 ? spareGroups.Pop() : new InstanceGroup();
+            g.Mesh = mesh;
+            g.Surface = surface;
+            g.LastUsed = 0;
             groups[(mesh, surface)] = g;
         }
         if (g.LastUsed != frame)
@@ -339,11 +345,18 @@ internal sealed unsafe class Renderer3D : IDisposable
 
     void SweepGroups()
     {
-        // Groups of meshes that left the scene go; the list is reused, so this allocates only when keys go.
+        // Groups of meshes that left the scene go to the spares (letting go of their mesh).
         used.Clear();
         foreach (var (_, g) in groups)
             if (frame - g.LastUsed > 600) used.Add(g);
-        foreach (var g in used) groups.Remove((g.Mesh, g.Surface));
+        foreach (var g in used)
+        {
+            groups.Remove((g.Mesh, g.Surface));
+            g.Mesh = null!;
+            g.Surface = default;
+            g.Count = 0;
+            spareGroups.Push(g);
+        }
         used.Clear();
     }
 
