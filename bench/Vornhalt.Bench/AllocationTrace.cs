@@ -51,6 +51,7 @@ public static class AllocationTrace
             GameManager.LoadGameplayScene();
             Until(host, () => SceneManager.GetActiveScene().name == GameManager.GameplaySceneName && !LoadingScreen.IsLoading);
             host.Step(60);
+            WindowFrameBench.PaintCarPictures();
             trace.Measure("city, standing at the start", Frames);
             GameManager.StartPlayerCar();
             var car = GameplayReferenceManager.Instance?.CurrentActiveCar;
@@ -59,6 +60,12 @@ public static class AllocationTrace
                 trace.Held = Key.W;
                 trace.Measure("city, driving (W held)", Frames);
                 trace.Held = Key.None;
+                var driver = car.gameObject.AddComponent<VehicleAiDriver>();
+                driver.SetWaypoints(CityFrameBench.Route(TrafficSystem.Instance!, car.transform.position), loopRoute: false);
+                driver.FollowWaypoints(45f);
+                trace.Measure("city, the computer driving the car", Frames);
+                EngineObject.Destroy(driver);
+                host.Step(30);
                 DriveButtons.Instance?.CarExitButtonFn();
                 host.Step(60);
                 trace.Held = Key.W;
@@ -242,6 +249,7 @@ public static class AllocationTrace
                     default: c.FixedUpdate(); break;
                 }
                 long b = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (counting && b > 0 && events.Count < 40) events.Add($"frame {frame}: {c.GetType().Name}.{pass} {b} B");
                 if (counting && b > 0)
                 {
                     bytes[phase] = bytes.GetValueOrDefault(phase) + b;

@@ -55,7 +55,7 @@ public static class CityFrameBench
     }
 
     /// <summary>The traffic graph followed straight on from the waypoint nearest the car, a few kilometres of it.</summary>
-    static List<Vector3> Route(TrafficSystem traffic, Vector3 from)
+    internal static List<Vector3> Route(TrafficSystem traffic, Vector3 from)
     {
         var nodes = traffic.waypoints;
         int best = 0;

@@ -13,7 +13,10 @@ namespace Vornhalt.Bench;
 /// with its interface, the traffic driving and the people walking in it; then the
 /// same shapes drawn by bare raylib in the same window, one after the other in the same run.
 /// Two views: the drive's start as the game frames it, and from behind a car in the middle of
-/// town looking down the street, where most of the city is in sight; the worse one counts.
+/// town looking down the street, where most of the city is in sight; the worse one counts. Then
+/// the player's car driving a route through town under the kit's computer driver, seen by the
+/// game's chase camera. The car pictures ad banners paint once per car are painted before the
+/// count, and the first view waits out the drive's start, so the bytes are those of steady frames.
 /// Then the police station at night, where the lamps and their halos are what costs.
 /// Frames are not paced (no frame rate target), so the figure is what a frame costs. Set
 /// VORNHALT_BENCH_SHOTS to a folder to get a picture of each side.
@@ -22,6 +25,8 @@ public static class WindowFrameBench
 {
     const int Width = 1280, Height = 720;
     const int WarmupFrames = 120;
+    const int StartWarmupFrames = 600;
+    const int DriveWarmupFrames = 300;
     const int StationWarmupFrames = 1300;
     const int MeasuredFrames = 400;
     const int GiveUpFrames = 30 * 60;
@@ -54,12 +59,14 @@ public static class WindowFrameBench
                     "≤ 33 ms", $"{worst.Median:0.0} ms ({1000 / worst.Median:0} fps)", worst.Median <= 33),
                 new BenchRow($"Same frames against bare raylib drawing the same {shapes:#,#} shapes (worse of the two views)",
                     "≤ 1.3 ×", $"{ratio:0.00} ×", ratio <= 1.3),
+                new BenchRow($"Window frame while driving: the player's car through town under the computer driver at up to 45 km/h ({city.DrivingKmh:0} km/h at the end), the game's chase camera, the same traffic and people, {where} (median)",
+                    "≤ 20 ms", $"{city.Driving:0.0} ms ({1000 / city.Driving:0} fps)", city.Driving <= 20),
                 new BenchRow($"Window frame, the police station at night at quality 5, {Width}×{Height}, {city.StationLamps} lamps lighting and {city.StationHalos} halos (median)",
                     "≤ 33 ms", $"{city.StationMedian:0.0} ms ({1000 / city.StationMedian:0} fps)", city.StationMedian <= 33),
                 EffectsRow(city, where),
                 MinimapRow(city, where),
-                new BenchRow("Managed bytes allocated per window frame (the city's views, effects off and on, and the station)", "0 B",
-                    city.Bytes == 0 ? "0 B" : $"{(double)city.Bytes / (5 * MeasuredFrames):0.#} B ({city.Bytes} B in {5 * MeasuredFrames} frames)", city.Bytes == 0),
+                new BenchRow("Managed bytes allocated per window frame (the city's views, effects off and on, driving, and the station)", "0 B",
+                    city.Bytes == 0 ? "0 B" : $"{(double)city.Bytes / (6 * MeasuredFrames):0.#} B ({city.Bytes} B in {6 * MeasuredFrames} frames)", city.Bytes == 0),
             ];
         }
         finally { Raylib.CloseWindow(); }
@@ -86,6 +93,8 @@ public static class WindowFrameBench
     sealed record City(IReadOnlyList<View> Views, long Bytes, int Cars, int People, BenchShapes? Shapes, Engine.Rendering.Color Sky, string? Failure)
     {
         public double StationMedian { get; init; }
+        public double Driving { get; init; }
+        public float DrivingKmh { get; init; }
         public double EffectsOff { get; init; }
         public double EffectsOn { get; init; }
         public int StationLamps { get; init; }
@@ -177,6 +186,7 @@ public static class WindowFrameBench
             if (QualitySettings.GetQualityLevel() != QualitySettings.MaxLevel)
                 return Failed($"the game chose quality {QualitySettings.GetQualityLevel()}, not {QualitySettings.MaxLevel}");
 
+            PaintCarPictures();
             int cars = TrafficSystem.Instance?.drivingCount ?? 0;
             int people = PedestrianSystem.Instance?.walkingCount ?? 0;
             var views = new List<View>();
@@ -184,7 +194,7 @@ public static class WindowFrameBench
             foreach (var name in new[] { "start", "middle of town" })
             {
                 if (name != "start") LookDownAStreetInTheMiddle();
-                var median = Time(WarmupFrames, MeasuredFrames, () => host.Frame(1f / 30f, draw), out long b);
+                var median = Time(name == "start" ? StartWarmupFrames : WarmupFrames, MeasuredFrames, () => host.Frame(1f / 30f, draw), out long b);
                 bytes += b;
                 if (shots.Length > 0) Shot(Path.Combine(shots, $"bench-engine-{views.Count}.png"), () => host.Frame(1f / 30f, draw));
                 var cam = Camera.main!;
@@ -193,7 +203,8 @@ public static class WindowFrameBench
                 Console.WriteLine($"window bench, {name}: {renderer.DrawCalls} draw calls and {renderer.MergedVerticesDrawn:#,#} merged vertices a frame");
             }
             // The effects setting, off and on, in the same view one after the other.
-            var stack = Camera.main!.gameObject.AddComponent<PostProcessStack>();
+            var benchCamera = Camera.main!;
+            var stack = benchCamera.gameObject.AddComponent<PostProcessStack>();
             stack.enabled = false;
             double effectsOff = Time(WarmupFrames, MeasuredFrames, () => host.Frame(1f / 30f, draw), out long offBytes);
             stack.enabled = true;
@@ -204,6 +215,13 @@ public static class WindowFrameBench
             bytes += offBytes + onBytes;
             Console.WriteLine($"window bench, effects: off {effectsOff:0.0} ms ({offBytes} B), on {effectsOn:0.0} ms ({onBytes} B), drawn {effectsDrawn}");
             var minimap = MinimapCost(host, renderer, ui);
+
+            // Driving: the bench camera goes, the game's chase camera follows the player's car.
+            EngineObject.Destroy(benchCamera.gameObject);
+            double driving = MeasureDriving(host, draw, out long drivingBytes, out float kmh);
+            bytes += drivingBytes;
+            if (shots.Length > 0) Shot(Path.Combine(shots, "bench-driving.png"), () => host.Frame(1f / 30f, draw));
+            Console.WriteLine($"window bench, driving: {driving:0.0} ms ({drivingBytes} B), {kmh:0} km/h at the end");
             var shapes = BenchShapes.Of(MeshRenderer.enabledRenderers);
             Console.WriteLine($"window bench: {renderer.MergedStatics} static renderers in {renderer.MergedChunks} merged meshes ({shapes.StaticBoxes:#,#} boxes), "
                 + $"{shapes.Parts:#,#} shape parts, {shapes.Meshes.Count} other meshes");
@@ -218,6 +236,8 @@ public static class WindowFrameBench
             if (shots.Length > 0) Shot(Path.Combine(shots, "bench-station.png"), () => host.Frame(1f / 30f, draw));
             return new City(views, bytes + stationBytes, cars, people, shapes, sky, null)
             {
+                Driving = driving,
+                DrivingKmh = kmh,
                 EffectsOff = effectsOff,
                 EffectsOn = effectsDrawn ? effectsOn : double.NaN,
                 StationMedian = station,
@@ -230,6 +250,33 @@ public static class WindowFrameBench
         {
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
+    }
+
+    /// <summary>The player's car under the kit's computer driver along the traffic's lanes, through the game's own camera.</summary>
+    static double MeasureDriving(HeadlessHost host, Action draw, out long bytes, out float kmh)
+    {
+        kmh = 0;
+        bytes = 0;
+        var car = GameplayReferenceManager.Instance?.CurrentActiveCar;
+        var traffic = TrafficSystem.Instance;
+        if (car == null || traffic == null) return double.NaN;
+        GameManager.StartPlayerCar();
+        var driver = car.gameObject.AddComponent<VehicleAiDriver>();
+        driver.SetWaypoints(CityFrameBench.Route(traffic, car.transform.position), loopRoute: false);
+        driver.FollowWaypoints(45f);
+        // Ten seconds on the road first: the renderer's lists grow once to the most the route shows.
+        double median = Time(DriveWarmupFrames, MeasuredFrames, () => host.Frame(1f / 30f, draw), out bytes);
+        kmh = car.GetComponent<Engine.Physics.Rigidbody>()?.speedKmh ?? 0f;
+        return median;
+    }
+
+    /// <summary>
+    /// Paints every car's picture now: an ad banner paints the picture of the car it shows the
+    /// first time (2.6 MB, once per car and run), which would land in a measured frame by chance.
+    /// </summary>
+    internal static void PaintCarPictures()
+    {
+        foreach (var car in MainGameHandler.Instance?.carProperties ?? []) _ = car.CarImage;
     }
 
     static City Failed(string why) => new([], 0, 0, 0, null, default, why);
