@@ -35,14 +35,16 @@ public static class CityFrameBench
             yield return new BenchRow("Headless city frame with traffic and pedestrians", "≤ 2 ms", "the city did not start", false);
             yield break;
         }
+        WindowFrameBench.PaintCarPictures();
         GameManager.StartPlayerCar();
         var driver = car.gameObject.AddComponent<VehicleAiDriver>();
         driver.SetWaypoints(Route(traffic, car.transform.position), loopRoute: false);
         driver.FollowWaypoints(45f);
 
         const float dt = HeadlessHost.DefaultFrame;
-        var warm = Stopwatch.StartNew();
-        for (int i = 0; i < 150 || warm.Elapsed.TotalSeconds < 3; i++) host.Frame(dt);
+        // Ten seconds of play to warm up (a fixed count: at a fraction of a millisecond a frame, a
+        // wall-clock warm-up of seconds drove the car to the end of its route and the drive's end).
+        for (int i = 0; i < 300; i++) host.Frame(dt);
         var (median, bytes) = EngineFrameBench.Measure(host, MeasuredFrames, dt);
         int cars = traffic.drivingCount, people = PedestrianSystem.Instance.walkingCount;
         float kmh = car.GetComponent<Vornhalt.Engine.Physics.Rigidbody>()?.speedKmh ?? 0f;
