@@ -53,8 +53,8 @@ public sealed class CriminalCar : Component
         driver.Flee(Pursuer() ?? transform, fleeSpeedKmh);
     }
 
-    /// <summary>Extra health a ram by the player's car takes per m/s of closing speed over the kit's threshold: a police car is built to ram.</summary>
-    public float rammedDamagePerSpeed = 10f;
+    /// <summary>Extra health a ram by the player's car takes off this car per m/s of closing speed.</summary>
+    public float rammedDamagePerSpeed = PoliceRamDamagePerSpeed;
 
     protected override void Update()
     {
@@ -68,11 +68,19 @@ public sealed class CriminalCar : Component
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (car == null || car.isDestroyed) return;
+        if (car != null && !car.isDestroyed) TakePoliceRam(car, collision, rammedDamagePerSpeed);
+    }
+
+    /// <summary>Extra health a ram by the player's car takes per m/s of closing speed over the kit's threshold: a police car is built to ram.</summary>
+    public const float PoliceRamDamagePerSpeed = 10f;
+
+    /// <summary>When <paramref name="collision"/> is the player's car, <paramref name="car"/> takes the ram's extra damage.</summary>
+    public static void TakePoliceRam(CarController car, Collision collision, float perSpeed)
+    {
         var player = GameplayReferenceManager.Instance?.CurrentActiveCar;
-        if (player == null || !(collision.transform == player.transform || collision.transform.IsChildOf(player.transform))) return;
+        if (player == null || !MissionTemplates.IsPartOf(collision.transform, player.transform)) return;
         float over = collision.relativeSpeed - car.damageThreshold;
-        if (over > 0f) car.Damage(over * rammedDamagePerSpeed);
+        if (over > 0f) car.Damage(over * perSpeed);
     }
 
     static Transform? Pursuer() => GameplayReferenceManager.Instance?.ActivePlayer;

@@ -15,6 +15,9 @@ public sealed class MissionAutopilot : Component
     /// <summary>A criminal's car nearer than this, with nothing but road between, is driven at and rammed.</summary>
     public float ramRange = 90f;
 
+    /// <summary>On an escort, the car waits once this far ahead of the ambulance; gang cars this near the ambulance are rammed.</summary>
+    public float escortLead = 40f, guardRange = 35f;
+
     /// <summary>Speed on the way to a criminal's car, and how much faster than it the car rams it.</summary>
     public float pursuitKmh = 110f, ramKmh = 30f;
 
@@ -96,8 +99,11 @@ public sealed class MissionAutopilot : Component
         }
         if (unblocker.Step(car, driver, Time.deltaTime)) return;
         if (unblocker.justFinished) planned = null;
-        if (missions!.IsChaseMission && InRamRange(target))
+        // A criminal's car, or a gang car near the ambulance, within reach: ram it.
+        var quarry = missions!.IsChaseMission ? target : missions.IsRescueMission ? Threat(missions, gameplay!) : null;
+        if (quarry != null && InRamRange(quarry))
         {
+            target = quarry;
             // Into it, and after a hit that stopped both cars back off for another run-up.
             driver.avoidObstacles = false;
             // Close in at a ram's pace rather than flat out: hard enough to hurt it, not to wreck the police car.
@@ -114,11 +120,21 @@ public sealed class MissionAutopilot : Component
             return;
         }
         driver.avoidObstacles = true;
+        // Escorting: no more than a short way ahead of the ambulance, so it is never left alone with the gang.
+        var ambulance = gameplay!.currentRescueCar;
+        if (missions.IsRescueMission && ambulance != null && gameplay.RescueEndMarker != null && gameplay.RescueEndMarker.activeSelf
+            && Vector3.Distance(ambulance.transform.position, transform.position) > escortLead
+            && Vector3.Distance(transform.position, gameplay.RescueEndMarker.transform.position) < Vector3.Distance(ambulance.transform.position, gameplay.RescueEndMarker.transform.position))
+        {
+            if (driver.mode != AiDriveMode.Idle) driver.Stop();
+            planned = null;
+            return;
+        }
         bool coins = missions.IsCollectCoinsMission;
         bool current = coins ? planned != null && planned.gameObject.activeInHierarchy : target == planned;
         if (current && Time.time < nextPlan && driver.mode == AiDriveMode.FollowWaypoints) return;
         nextPlan = Time.time + replanEvery;
-        var lanes = gameplay!.TrafficSystem?.waypoints ?? [];
+        var lanes = gameplay.TrafficSystem?.waypoints ?? [];
         int from = lanes.Length > 0 ? TrafficRoutes.NearestNodeAlong(lanes, transform.position + transform.forward * 6f, transform.forward) : 0;
         if (lanes.Length > 0)
         {
@@ -133,10 +149,18 @@ public sealed class MissionAutopilot : Component
         if (coins && lanes.Length > 0) target = NearestCoinByRoad(gameplay, lanes) ?? target;
         planned = target;
         var goal = target.position;
-        bool scene = gameplay.RescueEndMarker != null && target == gameplay.RescueEndMarker.transform;
-        if (scene) goal += target.forward * clearOfScene;
+        var end = gameplay.RescueEndMarker;
+        if (end != null && missions.IsRescueMission && Flat(goal - end.transform.position) < 5f) goal = end.transform.position + end.transform.forward * clearOfScene;
         route.Clear();
-        if (lanes.Length > 0 && !TrafficRoutes.PathTo(lanes, previous, from, TrafficRoutes.NearestNode(lanes, goal), route)) route.Clear();
+        var way = missions.IsRescueMission ? ambulance?.GetComponent<VehicleAiDriver>() : null;
+        if (way != null && ambulance!.GetComponent<RescueAmbulance>() is { isGuided: true })
+        {
+            // Escorting: the ambulance's own way, from just behind it on.
+            route.Add(ambulance.transform.position);
+            for (int i = Math.Max(0, way.currentWaypoint); i < way.waypoints.Count; i++) route.Add(way.waypoints[i]);
+            if (end != null) goal = end.transform.position + end.transform.forward * clearOfScene;
+        }
+        else if (lanes.Length > 0 && !TrafficRoutes.PathTo(lanes, previous, from, TrafficRoutes.NearestNode(lanes, goal), route)) route.Clear();
         route.Add(goal);
         driver.SetWaypoints(route, loopRoute: false);
         driver.FollowWaypoints(missions.IsChaseMission ? pursuitKmh : cruiseKmh);
@@ -157,6 +181,29 @@ public sealed class MissionAutopilot : Component
             {
                 bestDepth = d;
                 best = c;
+            }
+        }
+        return best;
+    }
+
+    static float Flat(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+
+    /// <summary>The attacking car nearest the player among those closing on the ambulance.</summary>
+    Transform? Threat(MissionsManager missions, GameplayReferenceManager gameplay)
+    {
+        var ambulance = gameplay.currentRescueCar;
+        if (ambulance == null) return null;
+        Transform? best = null;
+        float bestD = float.MaxValue;
+        foreach (var a in missions.currentAttackingCars)
+        {
+            if (a == null || a.isDestroyed || !a.gameObject.activeInHierarchy) continue;
+            if (Vector3.Distance(a.transform.position, ambulance.transform.position) > guardRange) continue;
+            float d = Vector3.Distance(a.transform.position, transform.position);
+            if (d < bestD)
+            {
+                bestD = d;
+                best = a.transform;
             }
         }
         return best;

@@ -115,7 +115,7 @@ public static class MissionSetup
         foreach (var template in chase.TargetCarToChase)
         {
             if (waypoints == null || waypoints.childCount == 0) break;
-            var at = ChaseStart(waypoints, gameplay.ActivePlayer);
+            var at = StartBetween(waypoints, gameplay.ActivePlayer, ChaseStartNearest, ChaseStartFarthest);
             var car = VehicleKit.Spawn(template, at.position, at.rotation, registerAsPlayerVehicle: false, isControllable: true, isEngineRunning: true);
             if (car == null) continue;
             car.transform.SetParent(gameplay.ActiveMissionParent, true);
@@ -130,15 +130,15 @@ public static class MissionSetup
     /// <summary>A criminal's car starts out of sight but within a short drive: this near the player at the least, and at the most.</summary>
     public const float ChaseStartNearest = 90f, ChaseStartFarthest = 260f;
 
-    /// <summary>A random chase start between <see cref="ChaseStartNearest"/> and <see cref="ChaseStartFarthest"/> from the player (any, where none is).</summary>
-    static Transform ChaseStart(Transform starts, Transform? player)
+    /// <summary>A random one of <paramref name="starts"/>' children between <paramref name="nearest"/> and <paramref name="farthest"/> metres from <paramref name="from"/> (any, where none is).</summary>
+    public static Transform StartBetween(Transform starts, Transform? from, float nearest, float farthest)
     {
         var fit = new List<Transform>(starts.childCount);
         for (int i = 0; i < starts.childCount; i++)
         {
             var s = starts.GetChild(i);
-            float d = player == null ? ChaseStartNearest : Vector3.Distance(s.position, player.position);
-            if (d >= ChaseStartNearest && d <= ChaseStartFarthest) fit.Add(s);
+            float d = from == null ? nearest : Vector3.Distance(s.position, from.position);
+            if (d >= nearest && d <= farthest) fit.Add(s);
         }
         return fit.Count > 0 ? fit[Rand.Range(0, fit.Count)] : starts.GetChild(Rand.Range(0, starts.childCount));
     }

@@ -5,7 +5,7 @@ public static class MissionTargets
 {
     /// <summary>
     /// The nearest coin still out, the nearest criminal's car, the ambulance until it is met and
-    /// then the crime scene; the shooting area's centre. Null without a running mission.
+    /// then the way it drives to the crime scene; the shooting area's centre. Null without a running mission.
     /// </summary>
     public static Transform? Pick(Transform? player)
     {
@@ -33,7 +33,8 @@ public static class MissionTargets
         if (missions.IsRescueMission)
         {
             if (gameplay.RescueStartMarker != null && gameplay.RescueStartMarker.activeSelf) return gameplay.RescueStartMarker.transform;
-            if (gameplay.RescueEndMarker != null && gameplay.RescueEndMarker.activeSelf) return gameplay.RescueEndMarker.transform;
+            if (gameplay.RescueEndMarker != null && gameplay.RescueEndMarker.activeSelf)
+                return gameplay.currentRescueCar?.GetComponent<RescueAmbulance>()?.Way ?? gameplay.RescueEndMarker.transform;
             return null;
         }
         if (missions.IsShootingMission && gameplay.currentShootingMission != null) return gameplay.currentShootingMission.transform;

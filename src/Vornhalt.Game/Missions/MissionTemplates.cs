@@ -40,14 +40,16 @@ public static class MissionTemplates
 
     /// <summary>
     /// Gives every mission of the list the templates it names: each chase record one criminal car
-    /// per traffic type it lists (one template per type, shared). Unknown types are left out with a
-    /// warning; the content check refuses them first.
+    /// per traffic type it lists, each rescue its ambulance and one attacking car per type it lists
+    /// (one template per type and role, shared). Unknown types are left out with a warning; the
+    /// content check refuses them first.
     /// </summary>
     public static void Fill(MissionsManager missions, GameContent content)
     {
         missions.CoinsParticle = Coin();
         var byType = new Dictionary<int, GameObject>();
         var ambulances = new Dictionary<int, GameObject>();
+        var attackersByType = new Dictionary<int, GameObject>();
         foreach (var entry in missions.missionsData)
         {
             if (entry.ChaseMission is not { } chase) continue;
@@ -80,6 +82,22 @@ public static class MissionTemplates
                 else ambulances[type] = ambulance;
             }
             rescue.CompanionCar = ambulance;
+            var attackers = new List<GameObject>(rescue.AttackingVehicleTypes.Length);
+            foreach (int t in rescue.AttackingVehicleTypes)
+            {
+                if (!attackersByType.TryGetValue(t, out var attacker))
+                {
+                    var made = AttackerTemplate(content, t);
+                    if (made == null)
+                    {
+                        Log.Warning($"missions: rescue \"{rescue.MissionName}\" names traffic vehicle type {t} for an attacking car, which the content does not have");
+                        continue;
+                    }
+                    attackersByType[t] = attacker = made;
+                }
+                attackers.Add(attacker);
+            }
+            rescue.Attackingcars = [.. attackers];
         }
         FillShooting(missions);
     }
@@ -114,6 +132,17 @@ public static class MissionTemplates
         car?.AddComponent<CriminalCar>(c => c.WreckTemplate = wreck);
         return car;
     }
+
+    /// <summary>A gang car that hunts a rescue's ambulance, of traffic <paramref name="type"/>.</summary>
+    static GameObject? AttackerTemplate(GameContent content, int type)
+    {
+        var car = ComputerCar(content, type, "AttackingCar", CriminalHealth, out var wreck);
+        car?.AddComponent<RescueAttacker>(a => a.WreckTemplate = wreck);
+        return car;
+    }
+
+    /// <summary><paramref name="who"/> is <paramref name="of"/> or one of its parts.</summary>
+    public static bool IsPartOf(Transform who, Transform? of) => of != null && (who == of || who.IsChildOf(of));
 
     /// <summary>The ambulance of a rescue, of traffic <paramref name="type"/>.</summary>
     static GameObject? AmbulanceTemplate(GameContent content, int type)

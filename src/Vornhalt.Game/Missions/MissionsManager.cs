@@ -46,6 +46,9 @@ public sealed partial class MissionsManager : Component
     /// <summary>Criminal cars still at large.</summary>
     public List<CarController> currentEnemyCar = new();
 
+    /// <summary>Gang cars hunting the ambulance of the running rescue.</summary>
+    public List<CarController> currentAttackingCars = new();
+
     /// <summary>Coin value picked up in this mission.</summary>
     public int currentCoinsCollected;
 

@@ -22,12 +22,13 @@ public sealed class RescueTrigger : Component
         var ambulance = gameplay.currentRescueCar;
         if (gameObject == gameplay.RescueStartMarker)
         {
-            if (!IsPart(who, gameplay.ActivePlayer) || ambulance == null) return;
+            if (!MissionTemplates.IsPartOf(who, gameplay.ActivePlayer) || ambulance == null) return;
             ambulance.canControl = true;
             ambulance.StartEngine();
             var end = gameplay.RescueEndMarker;
             var guide = ambulance.GetComponent<RescueAmbulance>();
             if (guide != null && end != null) guide.GuideTo(end.transform.position, gameplay.TrafficSystem?.waypoints ?? []);
+            RescueAttacker.SendAgainst(ambulance);
             var ui = MainUIManager.Instance;
             if (ui != null && ui.gameplayMissionDescriptionText != null) ui.gameplayMissionDescriptionText.text = GuideText;
             if (end != null) end.SetActive(true);
@@ -35,7 +36,7 @@ public sealed class RescueTrigger : Component
         }
         else if (gameObject == gameplay.RescueEndMarker)
         {
-            if (ambulance == null || !(IsPart(who, gameplay.ActivePlayer) || IsPart(who, ambulance.transform))) return;
+            if (ambulance == null || !(MissionTemplates.IsPartOf(who, gameplay.ActivePlayer) || MissionTemplates.IsPartOf(who, ambulance.transform))) return;
             if (!AmbulanceAt(ambulance, transform)) return;
             ambulance.StopEngine();
             var missions = MissionsManager.Instance;
@@ -52,5 +53,4 @@ public sealed class RescueTrigger : Component
         return a.Length() <= MissionTemplates.MarkerReach + 3f;
     }
 
-    static bool IsPart(Transform who, Transform? of) => of != null && (who == of || who.IsChildOf(of));
 }

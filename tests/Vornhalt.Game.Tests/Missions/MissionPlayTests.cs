@@ -192,6 +192,32 @@ public sealed class MissionPlayTests : IDisposable
     }
 
     [Fact]
+    public void Gang_cars_come_for_an_ambulance_under_attack_and_ram_it_until_the_police_wreck_them()
+    {
+        missions.missionsData = [Array.Find(missions.missionsData, m => m.RescueMission is { AttackingVehicleTypes.Length: > 0 })!];
+        var record = Accept(MissionTypes.Rescue);
+        Assert.NotEmpty(record.RescueMission!.Attackingcars);
+        var ambulance = city.currentRescueCar!;
+        DriveTo(city.RescueStartMarker!.transform.position);
+
+        // The player stays behind: the ambulance waits on its way, and the gang finds it.
+        var attackers = new List<CarController>(missions.currentAttackingCars);
+        Assert.Equal(record.RescueMission.Attackingcars.Length, attackers.Count);
+        foreach (var a in attackers)
+            Assert.InRange(Vector3.Distance(a.transform.position, ambulance.transform.position), RescueAttacker.StartNearest - 10f, RescueAttacker.StartFarthest + 10f);
+        for (int i = 0; i < 240 && ambulance.health >= ambulance.maxHealth; i++) host.Host.RunSeconds(0.5f);
+        Assert.True(ambulance.health < ambulance.maxHealth, "no gang car reached the ambulance in two minutes");
+
+        foreach (var a in attackers)
+        {
+            a.Damage(a.maxHealth);
+            Assert.False(a.gameObject.activeSelf);
+        }
+        Assert.Empty(missions.currentAttackingCars);
+        Assert.False(GameManager.missionFailedOnce);
+    }
+
+    [Fact]
     public void A_wrecked_ambulance_fails_the_rescue_and_a_dead_one_at_the_scene_does_not_complete_it()
     {
         Accept(MissionTypes.Rescue);

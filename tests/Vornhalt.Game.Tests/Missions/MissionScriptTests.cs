@@ -24,6 +24,7 @@ public sealed class MissionScriptTests
     [InlineData("drift", "mission-drift.txt")]
     [InlineData("chase", "mission-chase.txt")]
     [InlineData("collectCoins", "mission-coins.txt")]
+    [InlineData("rescue", "mission-rescue.txt")]
     [InlineData("shooting", "mission-shooting.txt")]
     public void A_mission_script_calls_accepts_and_completes_its_mission(string kind, string script)
     {
