@@ -95,12 +95,17 @@ public static partial class GameManager
         }
 
         var car = scene.CurrentActiveCar;
+        bool spawnedRunning = false;
         if (scene.VehicleCamera != null) scene.VehicleCamera.cameraMode = VehicleCameraMode.ThirdPerson;
         if (car != null)
         {
             VehicleKit.RegisterPlayerVehicle(car);
             car.canControl = true;
-            car.StartEngine();
+            // A car spawned running (a taken-over traffic car) skips the normal start: its button
+            // steps (exit, drift, the engine button) happen here, the fuel's start below.
+            spawnedRunning = car.engineRunning;
+            if (spawnedRunning) PlayerCarEngineSteps.DelayedStartBegins(car);
+            else car.StartEngine();
         }
         if (scene.VehicleCamera != null) scene.VehicleCamera.SetTarget(car);
         SetActive(scene.VehicleCanvas, true);
@@ -109,6 +114,7 @@ public static partial class GameManager
         if (ui != null) ShowCarHud(ui, true);
         // A taken-over traffic car has no siren: the flag stays off with its button hidden.
         isPoliceSiren = !isTrafficCar;
+        if (spawnedRunning && car != null) VehicleKit.RaiseEngineChanged(car);
     }
 
     /// <summary>

@@ -4,7 +4,7 @@ public static partial class GameManager
 {
     /// <summary>
     /// The walk-only HUD of the police station: weapons, fire, grenades, health, reload, zoom, the
-    /// melee strike and the car enter button hidden; the main canvas, the gamepad and the main panel shown.
+    /// melee strike, the crosshair and the car enter button hidden; the main canvas, the gamepad and the main panel shown.
     /// </summary>
     public static void SetFpsCanvasButton()
     {
@@ -18,6 +18,7 @@ public static partial class GameManager
         SetActive(hud.ReloadButton, false);
         SetActive(hud.ZoomButton, false);
         SetActive(hud.MeleeButton, false);
+        SetActive(hud.Crosshair, false);
         SetActive(hud.CarEnterButton, false);
         SetActive(hud.MainCanvas, true);
         SetActive(hud.Gamepad, true);

@@ -26,21 +26,30 @@ public sealed partial class MainGameHandler
             TotalCars[i] = BuildCar(i, config, carProperties[i]);
             PlayerDestroyedCar[i] = BuildWreck(i, config);
         }
-        DrivableTrafficCars = DrivableReplacements(content.TrafficVehicles, TotalCars);
+        DrivableTrafficCars = DrivableReplacements(content.TrafficVehicles, content.Cars, carProperties);
         PoliceCharacter = BuildPoliceCharacter();
         BuildGameplayTemplates();
     }
 
-    /// <summary>The takeover table: each traffic type and the player car that replaces it (the content checks the car numbers).</summary>
-    static DrivableTrafficCar[] DrivableReplacements(IReadOnlyList<TrafficVehicleConfig> types, GameObject[] cars)
+    /// <summary>
+    /// The takeover table: each traffic type and the car that replaces it, which drives as its
+    /// player car (the content checks the car numbers) but looks like the traffic car the player
+    /// took, without a siren or a light bar.
+    /// </summary>
+    static DrivableTrafficCar[] DrivableReplacements(IReadOnlyList<TrafficVehicleConfig> types, IReadOnlyList<CarConfig> cars, CarProperties[] records)
     {
         var table = new DrivableTrafficCar[types.Count];
         for (int i = 0; i < types.Count; i++)
-            table[i] = new DrivableTrafficCar
+        {
+            int n = types[i].DrivableCar;
+            GameObject? car = null;
+            if ((uint)n < (uint)cars.Count)
             {
-                ID = types[i].Id,
-                DrivableCar = (uint)types[i].DrivableCar < (uint)cars.Length ? cars[types[i].DrivableCar] : null,
-            };
+                car = BuildCar(n, cars[n] with { Body = types[i].Body, IsPoliceCar = false }, records[n]);
+                car.name = "Taken " + types[i].Name;
+            }
+            table[i] = new DrivableTrafficCar { ID = types[i].Id, DrivableCar = car };
+        }
         return table;
     }
 

@@ -43,6 +43,9 @@ public sealed class OnFootCanvasProperties : Component
     /// <summary>Turns about the centre to point the hit indicator at where the last shot came from.</summary>
     public RectTransform? HitDirection;
 
+    /// <summary>The aim mark at the centre of the view (hidden where nothing can be fired).</summary>
+    public GameObject? Crosshair;
+
     /// <summary>The see-through layer behind the buttons that turns the view on a handheld.</summary>
     public TouchLookArea? LookArea;
 

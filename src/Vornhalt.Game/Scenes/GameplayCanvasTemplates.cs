@@ -58,7 +58,7 @@ public static class GameplayCanvasTemplates
         healthBar.raycastTarget = false;
         var healthFill = Ui.Fill(healthBar, "HealthFillBar", UiAnchor.Stretch, Vector2.Zero, new(-8, -8), Health);
         var enter = Button(main, "CarEnterButton", "ENTER", UiAnchor.Right, new(-60, -60), 150, Accent);
-        Crosshair(panel);
+        var crosshair = Crosshair(panel);
         // The red wash and the hit bar lie over the buttons: they must not take the touches meant for them.
         var flash = Ui.Image(main, "DamageFlash", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0.85f, 0.05f, 0.05f, 0f));
         flash.raycastTarget = false;
@@ -95,6 +95,7 @@ public static class GameplayCanvasTemplates
             h.DamageFlash = flash;
             h.HitDirection = hitPivot;
             h.LookArea = lookArea;
+            h.Crosshair = crosshair;
         });
         return canvas.gameObject;
     }
@@ -262,17 +263,23 @@ public static class GameplayCanvasTemplates
         return t;
     }
 
-    /// <summary>A white cross with a gap at the centre of the view.</summary>
-    static void Crosshair(Component parent)
+    /// <summary>A white cross with a gap at the centre of the view, edged in black so it reads over a bright street too.</summary>
+    static GameObject Crosshair(Component parent)
     {
         var cross = Ui.Rect(parent, "Crosshair", UiAnchor.Center, Vector2.Zero, new(80, 80));
-        var white = new Color(1f, 1f, 1f, 0.9f);
+        var white = new Color(1f, 1f, 1f, 0.95f);
+        var edge = new Color(0f, 0f, 0f, 0.55f);
+        (string name, Vector2 at, Vector2 size)[] bars =
+        [
+            ("Top", new(0, 22), new(4, 22)), ("Bottom", new(0, -22), new(4, 22)),
+            ("Left", new(-22, 0), new(22, 4)), ("Right", new(22, 0), new(22, 4)), ("Dot", Vector2.Zero, new(5, 5)),
+        ];
         // A finger at the centre of the screen looks around: the crosshair lets it through.
-        Ui.Image(cross, "Top", UiAnchor.Center, new(0, 22), new(4, 22), white).raycastTarget = false;
-        Ui.Image(cross, "Bottom", UiAnchor.Center, new(0, -22), new(4, 22), white).raycastTarget = false;
-        Ui.Image(cross, "Left", UiAnchor.Center, new(-22, 0), new(22, 4), white).raycastTarget = false;
-        Ui.Image(cross, "Right", UiAnchor.Center, new(22, 0), new(22, 4), white).raycastTarget = false;
-        Ui.Image(cross, "Dot", UiAnchor.Center, Vector2.Zero, new(5, 5), white).raycastTarget = false;
+        foreach (var (name, at, size) in bars)
+            Ui.Image(cross, name + "Edge", UiAnchor.Center, at, size + new Vector2(4, 4), edge).raycastTarget = false;
+        foreach (var (name, at, size) in bars)
+            Ui.Image(cross, name, UiAnchor.Center, at, size, white).raycastTarget = false;
+        return cross.gameObject;
     }
 
     static Canvas TemplateCanvas(string name)

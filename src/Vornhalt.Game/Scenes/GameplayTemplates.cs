@@ -32,6 +32,7 @@ public static class GameplayTemplates
         root.AddComponent<FirstPersonWalker>();
         root.AddComponent<WeaponManager>();
         root.AddComponent<ShooterAudio>();
+        root.AddComponent<WeaponView>();
 
         var rig = new GameObject("CameraRig", root.transform);
         var cameraObject = new GameObject("PlayerCamera", rig.transform);
@@ -43,6 +44,7 @@ public static class GameplayTemplates
         });
         cameraObject.AddComponent<OnFootTrafficCamera>();
         Pistol(cameraObject.transform);
+        Rifle(cameraObject.transform);
 
         new GameObject("Holster", root.transform);
 
@@ -94,6 +96,22 @@ public static class GameplayTemplates
         var metal = new Color(0.12f, 0.12f, 0.14f);
         Part(gun, "Slide", metal, new Vector3(0, 0.02f, 0.03f), new Vector3(0.03f, 0.035f, 0.16f));
         Part(gun, "Grip", new Color(0.2f, 0.16f, 0.12f), new Vector3(0, -0.03f, -0.03f), new Vector3(0.028f, 0.07f, 0.04f));
+    }
+
+    /// <summary>A dark rifle held at the shoulder on the right, its barrel reaching into the view (shown while it is the weapon in hand).</summary>
+    static void Rifle(Transform camera)
+    {
+        var gun = new GameObject("Rifle", camera);
+        gun.transform.localPosition = new Vector3(0.2f, -0.2f, 0.42f) * BuildScale;
+        gun.transform.localScale = new Vector3(BuildScale);
+        var metal = new Color(0.1f, 0.1f, 0.11f);
+        var polymer = new Color(0.17f, 0.17f, 0.16f);
+        Part(gun, "Receiver", metal, new Vector3(0, 0.01f, 0.02f), new Vector3(0.045f, 0.06f, 0.28f));
+        Part(gun, "Barrel", metal, new Vector3(0, 0.02f, 0.26f), new Vector3(0.018f, 0.018f, 0.22f));
+        Part(gun, "Handguard", polymer, new Vector3(0, 0.012f, 0.2f), new Vector3(0.05f, 0.05f, 0.14f));
+        Part(gun, "Magazine", polymer, new Vector3(0, -0.06f, 0.05f), new Vector3(0.03f, 0.1f, 0.05f));
+        Part(gun, "Sight", metal, new Vector3(0, 0.055f, 0.03f), new Vector3(0.02f, 0.025f, 0.08f));
+        gun.SetActive(false);
     }
 
     static void Part(GameObject parent, string name, Color color, Vector3 centre, Vector3 size)

@@ -48,10 +48,14 @@ public sealed class FirstPersonWalker : Component
     [NonSerialized] float yaw;
     [NonSerialized] bool yawKnown;
     [NonSerialized] Vector3 wanted;
-    [NonSerialized] float verticalSpeed, bobPhase, bobAmount, baseFieldOfView = -1f;
+    [NonSerialized] float verticalSpeed, bobPhase, bobAmount;
+    [NonSerialized] float baseFieldOfView = -1f;
     [NonSerialized] bool crouchToggled, zoomToggled, jumpRequested;
 
     public float heading => yaw;
+
+    /// <summary>The camera's field of view when not zoomed (negative until the walker first looks).</summary>
+    public float wideFieldOfView => baseFieldOfView;
 
     /// <summary>The move this frame in the body's terms (x right, y forward), at most length 1.</summary>
     public Vector2 moveInput { get; private set; }

@@ -31,7 +31,7 @@ public sealed class ShotEffects : Component
     {
         tracers = Make("Tracer", new Color(1f, 0.9f, 0.55f));
         flashes = Make("MuzzleFlash", new Color(1f, 0.75f, 0.25f));
-        sparks = Make("HitSpark", new Color(1f, 0.95f, 0.8f));
+        sparks = Make("HitSpark", new Color(1f, 0.8f, 0.35f));
         tracerEnd = new float[Slots];
         flashEnd = new float[Slots];
         sparkEnd = new float[Slots];
@@ -98,7 +98,7 @@ public sealed class ShotEffects : Component
         if (!struck) return;
         var spark = sparks[i];
         spark.transform.SetPositionAndRotation(end, Quaternion.Identity);
-        spark.transform.localScale = new Vector3(0.12f);
+        spark.transform.localScale = new Vector3(0.07f);
         spark.SetActive(true);
         sparkEnd[i] = now + SparkSeconds;
     }

@@ -1,6 +1,8 @@
 using Vornhalt.Engine.Hosting.Scripting;
 using Vornhalt.Engine.Physics;
 using Vornhalt.Engine.Platform;
+using Vornhalt.Engine.Rendering;
+using Vornhalt.Engine.Scenes;
 using Vornhalt.Engine.UI;
 using Vornhalt.Game.Tests.Scenes;
 
@@ -63,7 +65,7 @@ public sealed class ControlSwitchTests : IDisposable
         Assert.False(city.VehicleCanvas!.activeSelf);
         Assert.False(MainUIManager.Instance!.SpeedBg!.activeSelf);
         Assert.True(OnFootCanvasProperties.Instance!.MainPanel!.activeInHierarchy);
-        Assert.Same(city.OnFootCamera!.GetComponent<Vornhalt.Engine.Rendering.Camera>(), city.ActiveCamera);
+        Assert.Same(city.OnFootCamera!.GetComponent<Camera>(), city.ActiveCamera);
     }
 
     [Fact]
@@ -76,6 +78,8 @@ public sealed class ControlSwitchTests : IDisposable
         Assert.True(GameManager.isTrafficCar);
         Assert.True(city.CarEnterButton!.activeSelf);
         Assert.Same(vehicle.gameObject, city.CurrentCarInRange.TrafficCar);
+        var paint = Paint(vehicle.transform);
+        float fuel = city.currentFuelTime;
 
         OnFootCanvasProperties.Instance!.CarEnterButtonFn();
         host.Step();
@@ -95,7 +99,17 @@ public sealed class ControlSwitchTests : IDisposable
 
         host.Host.RunSeconds(1.5f);
         Assert.False(GameManager.isPoliceSiren); // the engine's start keeps the siren off in a traffic car
+        // It looks like the car that was taken, drives as its player car, and can be left again.
+        Assert.Equal(paint, Paint(car.transform));
+        Assert.True(city.CarExitButton!.activeInHierarchy && DriveButtons.Instance.DriftButton!.activeInHierarchy);
+        Assert.Same(DriveButtons.Instance.EngineStopSprite, DriveButtons.Instance.EngineStartStopButton!.sprite);
+        Assert.True(city.currentFuelTime < fuel - 1f, $"fuel {fuel} -> {city.currentFuelTime}");
+        DriveButtons.Instance.CarExitButtonFn();
+        host.Host.RunSeconds(0.5f);
+        Assert.Same(city.OnFootPlayer!.transform, city.ActivePlayer);
     }
+
+    static Color Paint(Transform car) => car.Find("Model/Body")!.gameObject.GetComponent<MeshRenderer>()!.material!.color;
 
     [Fact]
     public void A_traffic_type_without_a_drivable_replacement_is_not_taken_over()
