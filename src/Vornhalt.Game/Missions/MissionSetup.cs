@@ -61,8 +61,7 @@ public static class MissionSetup
 
     /// <summary>
     /// A drift accepted on foot: the current car (the own one or a taken-over traffic car) makes
-    /// way for a fresh copy of the selected car in its place, engine running, and the officer
-    /// gets in. With no car left in the city the copy stands where the officer does, so the
+    /// way for a fresh copy of the selected car in its place, and the officer gets in and starts it. With no car left in the city the copy stands where the officer does, so the
     /// player is never switched to driving nothing.
     /// </summary>
     static void PutIntoSelectedCar(GameplayReferenceManager gameplay)
@@ -82,8 +81,10 @@ public static class MissionSetup
                 old.gameObject.SetActive(false);
                 EngineObject.Destroy(old.gameObject);
             }
+            // Its engine comes on through the normal start of the switch below, so the engine
+            // button, the siren and the fuel follow it as for any car the officer gets into.
             gameplay.CurrentActiveCar = VehicleKit.Spawn(template, position, rotation,
-                registerAsPlayerVehicle: true, isControllable: true, isEngineRunning: true);
+                registerAsPlayerVehicle: true, isControllable: true, isEngineRunning: false);
         }
         else Log.Warning($"drift mission on foot: no car {selected} to put the officer in; getting into the current car");
         GameManager.isTrafficCar = false;

@@ -286,7 +286,6 @@ public sealed class DriveEndTests : IDisposable
         Assert.Equal(selected.name, car.name);
         Assert.True(Vector2.Distance(new(spot.X, spot.Z), new(car.transform.position.X, car.transform.position.Z)) < 0.3f);
         Assert.Same(car, VehicleKit.playerVehicle);
-        Assert.True(car.canControl && car.engineRunning);
         Assert.False(GameManager.isTrafficCar);
         Assert.Contains(other, city.TrafficSystem.vehicles); // not taken over on the way
         Assert.False(city.OnFootObject!.activeSelf);
@@ -295,7 +294,11 @@ public sealed class DriveEndTests : IDisposable
         Assert.StartsWith("Target :  <#00E4FF>0</color>", ui.gameplayMissionDescriptionText!.text);
         host.Host.RunSeconds(1.5f);
         Assert.True(GameManager.isInMission);
-        Assert.False(DriveButtons.Instance.CarExitButton!.activeSelf); // a drift is driven to its end
+        Assert.True(car.canControl && car.engineRunning);
+        var buttons = DriveButtons.Instance;
+        Assert.Same(buttons.EngineStopSprite, buttons.EngineStartStopButton!.sprite);
+        Assert.False(buttons.CarExitButton!.activeSelf); // a drift is driven to its end
+        Assert.True(MainGameHandler.Instance!.IsFuelRoutineRunning, "the new car's tank is watched");
     }
 
     [Fact]
