@@ -59,7 +59,7 @@ public sealed class Enemy_NPC_Properties : Component
         Unmark();
         if (system == null) return;
         markers = system;
-        marker = system.AddMarker(markerPoint ?? transform);
+        marker = system.AddMarker(markerPoint ?? transform, NavigationMarkerStyle.Threat);
     }
 
     void Unmark()
@@ -72,7 +72,21 @@ public sealed class Enemy_NPC_Properties : Component
     void Died(EnemyShooterAi _)
     {
         Unmark();
+        DropWeapon();
         DeadEvent();
+    }
+
+    /// <summary>The weapon in hand falls flat beside the body instead of pointing up out of it.</summary>
+    void DropWeapon()
+    {
+        var held = weapon switch { EnemyWeapon.Shotgun => Shotgun, EnemyWeapon.Assault => Assault, _ => Pitol };
+        if (held == null) return;
+        var gun = held.transform;
+        // The fall turns the body about its own right-hand axis, which stays level.
+        var right = transform.right;
+        var at = transform.position;
+        gun.SetParent(transform.parent, true);
+        gun.SetPositionAndRotation(new Vector3(at.X, at.Y + 0.05f, at.Z) + right * 0.7f, MathUtil.Yaw(MathF.Atan2(right.X, right.Z) * MathUtil.Rad2Deg + 20f));
     }
 
     /// <summary>The enemy's death: one shooter fewer, then the shooting mission's check.</summary>

@@ -38,12 +38,14 @@ public sealed class ShootingMissonProperties : Component
     /// <summary>
     /// Puts <paramref name="count"/> enemies on the enemy spots (a second round steps a metre
     /// aside), their weapons taken in turn from <paramref name="templates"/>, aiming at
-    /// <paramref name="target"/>, spread along the patrol route, marked on <paramref name="markers"/>;
-    /// each is added to <paramref name="into"/>.
+    /// <paramref name="target"/>, marked on <paramref name="markers"/>; each is added to
+    /// <paramref name="into"/>. Every other enemy holds its spot; the rest walk the patrol route,
+    /// each from a point of its own, so the group spreads over the area.
     /// </summary>
     public void SpawnEnemies(GameObject[] templates, int count, Transform? target, List<GameObject> into, NavigationMarkerSystem? markers)
     {
         if (templates.Length == 0 || EnemySps.Length == 0) return;
+        var taken = new bool[MissionWaypointAreas.Length];
         for (int i = 0; i < count; i++)
         {
             var spot = EnemySps[i % EnemySps.Length];
@@ -54,9 +56,10 @@ public sealed class ShootingMissonProperties : Component
             var ai = enemy.GetComponent<EnemyShooterAi>();
             if (ai != null)
             {
-                ai.waypoints = MissionWaypointAreas;
+                bool guard = i % 2 == 1 || MissionWaypointAreas.Length == 0;
+                ai.waypoints = guard ? [] : MissionWaypointAreas;
                 ai.coverPoints = CoverSps;
-                ai.StartPatrolAt(NearestWaypoint(at));
+                if (!guard) ai.StartPatrolAt(NearestFreeWaypoint(at, taken));
                 ai.SetTarget(target);
             }
             enemy.SetActive(true);
@@ -78,19 +81,27 @@ public sealed class ShootingMissonProperties : Component
         }
     }
 
-    int NearestWaypoint(Vector3 at)
+    /// <summary>The nearest patrol point no other enemy starts from (any nearest one once all are taken), marked taken.</summary>
+    int NearestFreeWaypoint(Vector3 at, bool[] taken)
     {
-        int best = 0;
-        float bestDistance = float.MaxValue;
+        int best = -1, any = 0;
+        float bestDistance = float.MaxValue, anyDistance = float.MaxValue;
         for (int i = 0; i < MissionWaypointAreas.Length; i++)
         {
             float d = Vector3.DistanceSquared(MissionWaypointAreas[i].position, at);
-            if (d < bestDistance)
+            if (d < anyDistance)
+            {
+                anyDistance = d;
+                any = i;
+            }
+            if (!taken[i] && d < bestDistance)
             {
                 bestDistance = d;
                 best = i;
             }
         }
+        if (best < 0) best = any;
+        taken[best] = true;
         return best;
     }
 }

@@ -64,11 +64,15 @@ public sealed class ShootingMissionTests : IDisposable
         Assert.Equal(count, missions.currentNumberofShooterRemains);
         Assert.Equal("Shooter  : <#00E4FF>" + count + "</color>", Line);
         Assert.Equal(count, Markers.markers.Count);
+        Assert.All(Markers.markers, m => Assert.Equal(NavigationMarkerStyle.Threat, m.style));
         Assert.Equal(area.Find("HostagesSps")!.childCount, city.ActiveMissionParent!.gameObject.GetComponentsInChildren<Hostage>().Length);
+        // Half hold their spots, half walk the patrol route, none starting where another does.
+        var patrols = enemies.FindAll(e => e.waypoints.Length > 0);
+        Assert.Equal(count / 2, patrols.Count);
+        Assert.Equal(patrols.Count, patrols.Select(e => e.nextWaypoint).Distinct().Count());
         foreach (var enemy in enemies)
         {
             Assert.Same(city.ActivePlayer, enemy.currentTarget);
-            Assert.NotEmpty(enemy.waypoints);
             Assert.NotEmpty(enemy.coverPoints);
             float nearest = float.MaxValue;
             for (int i = 0; i < spots.childCount; i++) nearest = MathF.Min(nearest, Vector3.Distance(spots.GetChild(i).position, enemy.transform.position));

@@ -59,6 +59,9 @@ public sealed class EnemyShooterAi : Component
 
     public void SetTarget(Transform? target) => currentTarget = target;
 
+    /// <summary>Index of the patrol point walked to next.</summary>
+    public int nextWaypoint => waypoint;
+
     /// <summary>Starts the patrol at waypoint <paramref name="index"/>, so a group spreads along its route.</summary>
     public void StartPatrolAt(int index) => waypoint = waypoints.Length == 0 ? 0 : ((index % waypoints.Length) + waypoints.Length) % waypoints.Length;
 

@@ -6,9 +6,16 @@ namespace Vornhalt.Game.Kits.Navigation;
 /// </summary>
 public sealed class NavigationMarker
 {
-    public NavigationMarker(Transform target) => this.target = target;
+    public NavigationMarker(Transform target, NavigationMarkerStyle style = NavigationMarkerStyle.Destination)
+    {
+        this.target = target;
+        this.style = style;
+    }
 
     public Transform target { get; }
+
+    /// <summary>How the marker looks: a place to go, or a threat.</summary>
+    public NavigationMarkerStyle style { get; }
 
     /// <summary>Where the marker is drawn, in window pixels from the top left: the target itself, or the nearest point of the screen edge towards it.</summary>
     public Vector2 screenPosition { get; internal set; }

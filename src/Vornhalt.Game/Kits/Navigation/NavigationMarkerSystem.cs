@@ -23,9 +23,9 @@ public sealed class NavigationMarkerSystem : Component
     public void SetPlayer(Transform? body) => player = body;
 
     /// <summary>Starts guiding to <paramref name="target"/>; returns its marker.</summary>
-    public NavigationMarker AddMarker(Transform target)
+    public NavigationMarker AddMarker(Transform target, NavigationMarkerStyle style = NavigationMarkerStyle.Destination)
     {
-        var m = new NavigationMarker(target);
+        var m = new NavigationMarker(target, style);
         markerList.Add(m);
         return m;
     }

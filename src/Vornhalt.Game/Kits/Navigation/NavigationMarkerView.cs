@@ -5,7 +5,8 @@ namespace Vornhalt.Game.Kits.Navigation;
 
 /// <summary>
 /// The marker canvas's indicator container: one element per marker of the system (a gold
-/// diamond, an arrow when the target is off screen, the distance in metres), placed every frame
+/// diamond with the distance in metres, or a small red one for a threat; an arrow when the
+/// target is off screen), placed every frame
 /// where the system projected it. Emptying the container (the game does at a mission's end)
 /// removes the markers with their elements.
 /// </summary>
@@ -14,6 +15,7 @@ public sealed class NavigationMarkerView : Component
     public NavigationMarkerSystem? system;
 
     static readonly Color Gold = new(1f, 0.8f, 0.2f, 0.95f);
+    static readonly Color Red = new(0.95f, 0.16f, 0.12f, 0.95f);
 
     [NonSerialized] readonly List<NavigationMarker> shown = new();
     [NonSerialized] readonly List<RectTransform> elements = new();
@@ -44,7 +46,7 @@ public sealed class NavigationMarkerView : Component
             {
                 at = shown.Count;
                 shown.Add(m);
-                elements.Add(Element());
+                elements.Add(Element(m.style));
                 shownMetres.Add(-1);
             }
             var element = elements[at];
@@ -62,7 +64,7 @@ public sealed class NavigationMarkerView : Component
                 }
             }
             int metres = (int)MathF.Round(m.distance);
-            if (metres != shownMetres[at] && element.transform.childCount > 2)
+            if (m.style == NavigationMarkerStyle.Destination && metres != shownMetres[at] && element.transform.childCount > 2)
             {
                 shownMetres[at] = metres;
                 var label = element.transform.GetChild(2).gameObject.GetComponent<Text>();
@@ -95,13 +97,16 @@ public sealed class NavigationMarkerView : Component
         return metreTexts[metres] ??= metres + " m";
     }
 
-    RectTransform Element()
+    RectTransform Element(NavigationMarkerStyle style)
     {
-        var root = Ui.Rect(this, "Marker", UiAnchor.BottomLeft, Vector2.Zero, new Vector2(60, 60));
+        bool threat = style == NavigationMarkerStyle.Threat;
+        var colour = threat ? Red : Gold;
+        float size = threat ? 20f : 34f;
+        var root = Ui.Rect(this, threat ? "ThreatMarker" : "Marker", UiAnchor.BottomLeft, Vector2.Zero, new Vector2(60, 60));
         root.pivot = new Vector2(0.5f, 0.5f);
-        var icon = Ui.Image(root, "Icon", UiAnchor.Center, Vector2.Zero, new Vector2(34, 34), Gold);
+        var icon = Ui.Image(root, "Icon", UiAnchor.Center, Vector2.Zero, new Vector2(size, size), colour);
         icon.rectTransform.localRotation = 45f;
-        Ui.Image(root, "Arrow", UiAnchor.Center, Vector2.Zero, new Vector2(16, 30), Gold).gameObject.SetActive(false);
+        Ui.Image(root, "Arrow", UiAnchor.Center, Vector2.Zero, threat ? new Vector2(12, 22) : new Vector2(16, 30), colour).gameObject.SetActive(false);
         Ui.Text(root, "Distance", "", UiAnchor.Center, new Vector2(0, -42), new Vector2(160, 34), 26);
         return root;
     }

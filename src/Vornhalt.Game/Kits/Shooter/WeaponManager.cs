@@ -276,8 +276,10 @@ public sealed class WeaponManager : Component
     static void Hit(RaycastHit hit, float damage, Vector3 from)
     {
         var health = hit.collider.GetComponentInParent<Health>();
-        if (health != null) health.TakeDamage(damage, from);
         PedestrianPanic.Alarm(hit.point);
+        // A number only over what the shot hurt: one over a wall would read as a hit on whoever hides behind it.
+        if (health == null || health.isDead) return;
+        health.TakeDamage(damage, from);
         GameManager.SpawnDamageNumber(hit.point + new Vector3(0f, 0.3f, 0f), damage);
     }
 }
