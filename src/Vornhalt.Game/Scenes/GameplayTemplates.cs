@@ -56,7 +56,8 @@ public static class GameplayTemplates
         body.AddComponent<Rigidbody>(r =>
         {
             r.mass = 80f;
-            r.linearDamping = 8f;
+            // The walker sets the body's speed every frame: damping would only slow it below its walking speed between frames.
+            r.linearDamping = 0f;
             r.freezeRotation = true;
         });
         body.AddComponent<CircleCollider>(c => c.radius = 0.35f * BuildScale);

@@ -152,7 +152,7 @@ public sealed class WeaponManager : Component
         if (person != null)
         {
             end = person.transform.position + new Vector3(0f, 1.2f, 0f);
-            PedestrianPanic.Alarm(end);
+            PedestrianPanic.Alarm(origin);
             GameManager.SpawnDamageNumber(end + new Vector3(0f, 0.3f, 0f), meleeDamage);
             person.Kill(direction * 4f);
             struck = true;
@@ -197,12 +197,14 @@ public sealed class WeaponManager : Component
         if (person != null)
         {
             end = person.transform.position + new Vector3(0f, 1.2f, 0f);
-            PedestrianPanic.Alarm(end);
+            PedestrianPanic.Alarm(origin);
             GameManager.SpawnDamageNumber(end + new Vector3(0f, 0.3f, 0f), weapon.damage);
             person.Kill(direction * 8f);
             hit = true;
         }
         else if (hit) Hit(result, weapon.damage, origin);
+        // A shot that strikes nothing still frightens the people around.
+        else PedestrianPanic.Alarm(origin);
         var rig = GetComponent<FirstPersonRig>();
         if (rig != null) rig.pitch -= weapon.recoil * (1f - (1f - zoomedRecoil) * zoom);
         // The tracer leaves the gun, low on the right of the view (nearer the middle when zoomed, as the gun is).
@@ -272,11 +274,14 @@ public sealed class WeaponManager : Component
         return Vector3.Normalize(Vector3.Transform(Vector3.UnitZ, aim.rotation * MathUtil.FromEuler(new Vector3(pitch, yaw, 0f))));
     }
 
-    /// <summary>The weapon-hit step: damage to what was struck, the crowd's alarm and a floating number.</summary>
+    /// <summary>
+    /// The weapon-hit step: damage to what was struck, the crowd's alarm and a floating number.
+    /// People run from the gun, not from where its bullet landed (which could send them towards it).
+    /// </summary>
     static void Hit(RaycastHit hit, float damage, Vector3 from)
     {
         var health = hit.collider.GetComponentInParent<Health>();
-        PedestrianPanic.Alarm(hit.point);
+        PedestrianPanic.Alarm(from);
         // A number only over what the shot hurt: one over a wall would read as a hit on whoever hides behind it.
         if (health == null || health.isDead) return;
         health.TakeDamage(damage, from);

@@ -144,6 +144,28 @@ public sealed class WalkerMovesTests : IDisposable
         Assert.Equal(0f, sound.Falloff(player.transform.position + new Vector3(500f, 0f, 0f)));
     }
 
+    [Fact]
+    public void People_near_a_shot_run_away_from_the_officer()
+    {
+        var (city, walker) = OnFoot();
+        host.Host.RunSeconds(2f);
+        var person = PedestrianSystem.Instance!.pedestrians.Find(p => p != null && p.isStanding && p.gameObject.activeInHierarchy)!;
+        var body = city.OnFootPlayer!.GetComponent<Rigidbody>()!;
+        // Three metres from the person, firing at right angles to them, so the shot passes nobody
+        // and lands far from both: they must run from the gun, not from where the bullet went.
+        var at = person.transform.position;
+        body.position = at + new Vector3(3f, 0f, 0f);
+        walker.FaceHeading(MathUtil.Yaw(0f));
+        host.Step(2);
+        float before = Vector3.Distance(person.transform.position, body.position);
+        Assert.True(WeaponManager.Instance!.TryFire());
+        Assert.True(GameManager.isDanger);
+        host.Host.RunSeconds(0.6f);
+        float after = Vector3.Distance(person.transform.position, body.position);
+        Assert.True(person.isStanding, "the shot went the other way");
+        Assert.True(after > before + 2f, $"from {before} to {after} m");
+    }
+
     static List<AudioClip> Drain(AudioSource source)
     {
         var clips = new List<AudioClip>();
