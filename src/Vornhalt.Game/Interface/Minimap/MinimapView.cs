@@ -13,8 +13,16 @@ namespace Vornhalt.Game.Interface.Minimap;
 /// </summary>
 public sealed class MinimapView : Component
 {
-    /// <summary>Ground the window spans from side to side, in metres.</summary>
+    /// <summary>Ground the window spans from side to side, in metres, at a standstill and on foot.</summary>
     public float metresAcross = 200f;
+
+    /// <summary>What it spans with the car at <see cref="zoomOutKmh"/> or faster: the map draws back to show more road ahead.</summary>
+    public float metresAcrossAtSpeed = 320f;
+
+    public float zoomOutKmh = 110f;
+
+    /// <summary>Seconds the zoom takes to follow the speed (about two thirds of the way).</summary>
+    public float zoomLag = 0.8f;
 
     /// <summary>Everything that shows; off while there is nothing to show.</summary>
     public GameObject? Content;
@@ -37,6 +45,7 @@ public sealed class MinimapView : Component
     public static readonly Color CoinColor = new(1f, 0.86f, 0.25f);
     public static readonly Color TargetGold = new(1f, 0.8f, 0.24f);
 
+    [NonSerialized] float shownMetres;
     [NonSerialized] int goalsUsed;
     [NonSerialized] int dotsUsed;
 
@@ -44,7 +53,7 @@ public sealed class MinimapView : Component
     public bool Shown => Content != null && Content.activeSelf;
 
     /// <summary>Map units (canvas units) per metre of ground.</summary>
-    public float UnitsPerMetre => Window == null ? 1f : Window.rect.width / MathF.Max(1f, metresAcross);
+    public float UnitsPerMetre => Window == null ? 1f : Window.rect.width / MathF.Max(1f, shownMetres > 0f ? shownMetres : metresAcross);
 
     protected override void LateUpdate()
     {
@@ -52,7 +61,12 @@ public sealed class MinimapView : Component
         var picture = player != null && MainUIManager.IsMinimapShown ? CityMinimap.Instance?.Picture : null;
         bool show = picture is not null && Window != null && Map != null;
         if (Content != null && Content.activeSelf != show) Content.SetActive(show);
-        if (!show) return;
+        if (!show)
+        {
+            shownMetres = 0f;
+            return;
+        }
+        Zoom(player!);
 
         var at = player!.position;
         float heading = MinimapProjection.HeadingOf(player.forward);
@@ -78,6 +92,15 @@ public sealed class MinimapView : Component
         MissionPlaces(at, heading, scale, half, target);
         for (int i = goalsUsed; i < Goals.Length; i++) SetShown(Goals[i].gameObject, false);
         for (int i = dotsUsed; i < Dots.Length; i++) SetShown(Dots[i].gameObject, false);
+    }
+
+    /// <summary>Follows the speed of the car being driven (on foot the map stays close).</summary>
+    void Zoom(Transform player)
+    {
+        var car = GameplayReferenceManager.Instance?.CurrentActiveCar;
+        float kmh = car != null && car.transform == player ? MathF.Abs(car.speedKmh) : 0f;
+        float want = MathUtil.Lerp(metresAcross, metresAcrossAtSpeed, kmh / MathF.Max(1f, zoomOutKmh));
+        shownMetres = shownMetres <= 0f ? want : MathUtil.Lerp(shownMetres, want, 1f - MathF.Exp(-Time.deltaTime / MathF.Max(0.01f, zoomLag)));
     }
 
     void ShowMap(MinimapPicture picture, Vector3 at, float heading, float scale)

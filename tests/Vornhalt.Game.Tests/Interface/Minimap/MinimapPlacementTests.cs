@@ -9,13 +9,6 @@ namespace Vornhalt.Game.Tests.Interface.Minimap;
 /// <summary>Where the minimap sits: clear of everything else the driving and on-foot HUDs show, on the desktop and on a handheld.</summary>
 public sealed class MinimapPlacementTests
 {
-    static Transform Place(Vector3 at)
-    {
-        var t = new GameObject("Place").transform;
-        t.position = at;
-        return t;
-    }
-
     public static TheoryData<int, int, bool, bool> Layouts => new()
     {
         // window, on foot, on a handheld (its touch controls shown)
@@ -44,7 +37,7 @@ public sealed class MinimapPlacementTests
         Manager.gameplayMissionDescription!.SetActive(true);
         Manager.MissionCallButton!.SetActive(true);
         Mission2DArrowDirection.Instance!.followMission = false;
-        Mission2DArrowDirection.Instance.SetTarget(Place(city.ActivePlayer!.position + new Vector3(0, 0, 50)));
+        Mission2DArrowDirection.Instance.SetTarget(MinimapTests.Place(city.ActivePlayer!.position + new Vector3(0, 0, 50)));
         host.Host.RunSeconds(0.5f);
 
         var view = MainUIManager.Instance!.GameplayPanel!.GetComponentInChildren<MinimapView>()!;

@@ -30,7 +30,8 @@ public sealed class MinimapTests : IDisposable
         return probe;
     }
 
-    static Transform Place(Vector3 at)
+    /// <summary>An empty object at a place, for the arrow to point at.</summary>
+    internal static Transform Place(Vector3 at)
     {
         var t = new GameObject("Place").transform;
         t.position = at;
@@ -92,6 +93,30 @@ public sealed class MinimapTests : IDisposable
         probe.rotation = MathUtil.Yaw(-30f);
         host.Step();
         Assert.Equal(-30f, view.Map.rectTransform.localRotation, 0.1f);
+    }
+
+    [Fact]
+    public void The_map_draws_back_as_the_car_speeds_up_and_closes_in_again_when_it_stops()
+    {
+        var city = PlayScenes.EnterCity(host);
+        Manager.CloseReadyToUnlockCarPanelFn();
+        host.Step(2);
+        var view = View;
+        float close = view.UnitsPerMetre;
+        Assert.Equal(view.Window!.rect.width / view.metresAcross, close, 0.001f);
+
+        Input.SetKey(Key.W, true);
+        host.Host.RunSeconds(5f);
+        Input.SetKey(Key.W, false);
+        float kmh = city.CurrentActiveCar!.speedKmh;
+        Assert.True(kmh > 40f, $"the car reached only {kmh:0} km/h");
+        Assert.True(view.UnitsPerMetre < close * 0.85f, $"at {kmh:0} km/h the map shows {view.Window.rect.width / view.UnitsPerMetre:0} m across");
+        Assert.True(view.UnitsPerMetre >= view.Window.rect.width / view.metresAcrossAtSpeed - 0.001f);
+
+        GameManager.StopPlayerCar();
+        host.Host.RunSeconds(6f);
+        Assert.True(MathF.Abs(city.CurrentActiveCar.speedKmh) < 1f);
+        Assert.Equal(close, view.UnitsPerMetre, 0.02f);
     }
 
     [Fact]
