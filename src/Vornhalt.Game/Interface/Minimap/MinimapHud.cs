@@ -15,7 +15,7 @@ public static class MinimapHud
     /// <summary>The dark plate round the window.</summary>
     const float Rim = 8f;
 
-    const int GoalMarkers = 6;
+    const int GoalMarkers = 8;
     const int DotMarkers = 24;
 
     static readonly Color Plate = new(0.03f, 0.05f, 0.12f, 0.88f);

@@ -7,8 +7,8 @@ namespace Vornhalt.Game.Interface.Minimap;
 /// The HUD's minimap: the city's picture turned with the player and clipped to a square
 /// window, the player's arrow in the middle, north on the rim, the arrow's target (clamped to
 /// the rim when it lies beyond the window), the mission's other places (the criminals' cars,
-/// the ambulance and the crime scene, the shooting area; clamped too) and the coins still out
-/// (only those in view). Shown while a city with a map is loaded, there is a player, and the
+/// the ambulance, the crime scene and the gang cars after it, the shooting area; clamped too)
+/// and the coins still out (only those in view). Shown while a city with a map is loaded, there is a player, and the
 /// setting is on; every frame it moves what it has, creating nothing.
 /// </summary>
 public sealed class MinimapView : Component
@@ -151,6 +151,8 @@ public sealed class MinimapView : Component
             if (scene.currentRescueCar != null) Goal(scene.currentRescueCar.transform, at, heading, scale, half, target, RescueColor);
             // The crime scene shows from the start, while its marker still waits for the ambulance.
             if (scene.RescueEndMarker != null) Goal(scene.RescueEndMarker.transform, at, heading, scale, half, target, RescueColor);
+            foreach (var gang in missions.currentAttackingCars)
+                if (gang != null && gang.gameObject.activeInHierarchy) Goal(gang.transform, at, heading, scale, half, target, CriminalColor);
         }
         else if (missions.IsShootingMission && scene.currentShootingMission != null)
             Goal(scene.currentShootingMission.transform, at, heading, scale, half, target, CriminalColor);

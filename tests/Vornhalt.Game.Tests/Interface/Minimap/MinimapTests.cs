@@ -184,6 +184,36 @@ public sealed class MinimapTests : IDisposable
     }
 
     [Fact]
+    public void A_rescue_shows_the_ambulance_and_the_scene_in_cyan_and_the_gang_after_it_in_red()
+    {
+        var city = PlayScenes.EnterCity(host);
+        Manager.CloseReadyToUnlockCarPanelFn();
+        var missions = MissionsManager.Instance!;
+        Probe(city, Vector3.Zero, 0f);
+        GameManager.isInMission = true;
+        GameManager.isMissionStart = true;
+        missions.ActiveMissionType = MissionTypes.Rescue;
+        CarController Car(Vector3 at)
+        {
+            var car = new GameObject("Car").AddComponent<CarController>();
+            car.transform.position = at;
+            return car;
+        }
+        city.currentRescueCar = Car(new Vector3(0f, 0f, 30f));
+        city.RescueEndMarker = Place(new Vector3(-30f, 0f, 0f)).gameObject;
+        missions.currentAttackingCars.Add(Car(new Vector3(30f, 0f, 0f)));
+        host.Step(2);
+
+        var shown = View.Goals.Where(g => g.gameObject.activeSelf).ToList();
+        float u = View.UnitsPerMetre;
+        Color At(float x, float y) => shown.Single(g => Vector2.Distance(g.rectTransform.anchoredPosition, new Vector2(x, y) * u) < 0.01f).color;
+        Assert.Equal(3, shown.Count);
+        Assert.Equal(MinimapView.RescueColor, At(0f, 30f));
+        Assert.Equal(MinimapView.RescueColor, At(-30f, 0f));
+        Assert.Equal(MinimapView.CriminalColor, At(30f, 0f));
+    }
+
+    [Fact]
     public void The_picture_is_painted_once_per_city_and_the_station_has_no_map()
     {
         var city = PlayScenes.EnterCity(host);
