@@ -14,8 +14,10 @@ namespace Vornhalt.Bench;
 /// Where a window frame's managed allocations come from (`-- allocations`): the frame is stepped
 /// phase by phase in the game loop's own order, and every phase, every component type's update
 /// passes and the renderer's and interface's drawing get the bytes this thread allocated in them,
-/// in the city standing, driving and on foot, and in the police station. A tool for finding
-/// garbage, not a figure: the window bench gives the figure.
+/// in the city standing, driving and on foot, and in the police station; with the time each phase
+/// takes (present is the GL finishing the frame). VORNHALT_TRACE_EVENTS lists the frames that
+/// allocate, VORNHALT_TRACE_SCALE sets a render scale. A tool for finding garbage and cost, not a
+/// figure: the window bench gives the figures.
 /// </summary>
 public static class AllocationTrace
 {
@@ -98,8 +100,11 @@ public static class AllocationTrace
 
         public void Measure(string name, int frames)
         {
+            if (float.TryParse(Environment.GetEnvironmentVariable("VORNHALT_TRACE_SCALE"), System.Globalization.CultureInfo.InvariantCulture, out float scale))
+                QualitySettings.renderScale = scale;
             for (int i = 0; i < 60; i++) Frame(counting: false);
             bytes.Clear();
+            ticks.Clear();
             byType.Clear();
             byRoutine.Clear();
             events.Clear();
@@ -116,6 +121,8 @@ public static class AllocationTrace
                 if (b > 0) allocating++;
             }
             Console.WriteLine($"{name}: {(double)total / frames:0.#} B a frame ({allocating} of {frames} frames allocate, the most {most} B)");
+            Console.WriteLine("  time a frame: " + string.Join(", ", ticks.OrderByDescending(p => p.Value).Take(8)
+                .Select(p => $"{p.Key} {p.Value * 1000.0 / System.Diagnostics.Stopwatch.Frequency / frames:0.00} ms")));
             foreach (var (phase, b) in bytes.Where(p => p.Value > 0).OrderByDescending(p => p.Value))
                 Console.WriteLine($"  {phase,-28} {(double)b / frames,10:0.#} B");
             foreach (var (type, b) in byType.Where(p => p.Value > 0).OrderByDescending(p => p.Value).Take(20))
@@ -132,10 +139,23 @@ public static class AllocationTrace
         /// <summary>A key the trace holds down over the window's own (empty) keyboard.</summary>
         public Key Held;
 
-        void Begin() => mark = GC.GetAllocatedBytesForCurrentThread();
+        void Begin()
+        {
+            mark = GC.GetAllocatedBytesForCurrentThread();
+            markTicks = System.Diagnostics.Stopwatch.GetTimestamp();
+        }
+
+        long markTicks;
+        readonly Dictionary<string, long> ticks = new();
+
+        void Clock(string phase)
+        {
+            if (counting) ticks[phase] = ticks.GetValueOrDefault(phase) + System.Diagnostics.Stopwatch.GetTimestamp() - markTicks;
+        }
 
         void End(string phase)
         {
+            Clock(phase);
             long b = GC.GetAllocatedBytesForCurrentThread() - mark;
             if (!counting || b == 0) return;
             bytes[phase] = bytes.GetValueOrDefault(phase) + b;
@@ -188,8 +208,10 @@ public static class AllocationTrace
             Begin(); SceneManager.ProcessPendingLoad(); End("scene load");
             Begin(); Vornhalt.Engine.Storage.PlayerPrefs.SaveIfDue(); End("preferences");
             Begin(); sound.Update(); End("window: sound");
-            this.counting = false;
+            markTicks = System.Diagnostics.Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            Clock("present (the GL finishing the frame)");
+            this.counting = false;
         }
 
         static readonly List<Coroutine> running = (List<Coroutine>)typeof(CoroutineScheduler)

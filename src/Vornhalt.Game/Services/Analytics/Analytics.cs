@@ -85,10 +85,13 @@ public static class Analytics
             batch = pending;
             pending = new List<string>();
         }
-        string path = FilePath;
-        writing = writing.ContinueWith(_ => Append(path, batch), CancellationToken.None,
-            TaskContinuationOptions.None, TaskScheduler.Default);
+        writing = After(writing, FilePath, batch);
     }
+
+    // Apart from WriteInBackground, whose every call (most of them with nothing to write) would
+    // otherwise make the closure's object on entry.
+    static Task After(Task previous, string path, List<string> batch) =>
+        previous.ContinueWith(_ => Append(path, batch), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
 
     /// <summary>Writes everything waiting and returns once it is on the disk (at quit; tests).</summary>
     public static void Flush()
