@@ -13,6 +13,12 @@ public sealed class CriminalCar : Component
     /// <summary>Top speed while fleeing: fast, but a police car can close on it.</summary>
     public float fleeSpeedKmh = 75f;
 
+    /// <summary>Speed while no police car is within <see cref="alarmDistance"/>: not to draw attention.</summary>
+    public float cruiseKmh = 50f;
+
+    /// <summary>The police this near, the car flees flat out.</summary>
+    public float alarmDistance = 110f;
+
     /// <summary>Traffic nodes in one planned stretch of the route.</summary>
     public int routeLength = 160;
 
@@ -62,8 +68,14 @@ public sealed class CriminalCar : Component
         // Stuck behind traffic: round it, then flee on from where the car is.
         if (unblocker.Step(car, driver, Time.deltaTime)) return;
         if (unblocker.justFinished) Replan();
-        // The player may have changed car or got out: flee whoever the player is now.
-        if (driver.mode == AiDriveMode.Flee && Pursuer() is { } p) driver.target = p;
+        // The player may have changed car or got out: flee whoever the player is now; flat out
+        // once the police are near, at a getaway driver's cruise while they are not.
+        if (driver.mode == AiDriveMode.Flee && Pursuer() is { } p)
+        {
+            driver.target = p;
+            bool near = Vector3.Distance(p.position, transform.position) < alarmDistance;
+            driver.targetSpeedKmh = near ? fleeSpeedKmh : cruiseKmh;
+        }
     }
 
     protected override void OnCollisionEnter(Collision collision)

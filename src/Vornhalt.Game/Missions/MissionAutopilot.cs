@@ -133,7 +133,7 @@ public sealed class MissionAutopilot : Component
         bool coins = missions.IsCollectCoinsMission;
         bool current = coins ? planned != null && planned.gameObject.activeInHierarchy : target == planned;
         if (current && Time.time < nextPlan && driver.mode == AiDriveMode.FollowWaypoints) return;
-        nextPlan = Time.time + replanEvery;
+        nextPlan = Time.time + (missions.IsChaseMission ? 2f * replanEvery : replanEvery);
         var lanes = gameplay.TrafficSystem?.waypoints ?? [];
         int from = lanes.Length > 0 ? TrafficRoutes.NearestNodeAlong(lanes, transform.position + transform.forward * 6f, transform.forward) : 0;
         if (lanes.Length > 0)
