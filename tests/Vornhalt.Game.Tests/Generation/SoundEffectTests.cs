@@ -155,4 +155,38 @@ public class SoundEffectTests
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
     }
+
+    [Fact]
+    public void Gunshots_crack_at_once_and_die_away_and_the_rifle_is_the_shorter()
+    {
+        foreach (var shot in new[] { Synth.PistolShot, Synth.RifleShot })
+        {
+            int peakAt = 0;
+            for (int i = 1; i < shot.Samples.Length; i++)
+                if (MathF.Abs(shot.Samples[i]) > MathF.Abs(shot.Samples[peakAt])) peakAt = i;
+            Assert.True(peakAt < shot.SampleRate / 50, $"{shot.Name} peaks {peakAt / (float)shot.SampleRate:0.000} s in");
+            int quarter = shot.Samples.Length / 4;
+            Assert.True(Rms(shot.Samples, 0, quarter) > 8f * Rms(shot.Samples, 3 * quarter, quarter), $"{shot.Name} does not die away");
+        }
+        Assert.True(Synth.RifleShot.Duration < Synth.PistolShot.Duration);
+        // The reload is a run of separate clicks, not one noise: loud moments with quiet between them.
+        var reload = Synth.GunReload.Samples;
+        int window = Synth.GunReload.SampleRate / 100, loud = 0;
+        bool wasLoud = false;
+        for (int i = 0; i + window <= reload.Length; i += window)
+        {
+            bool now = Rms(reload, i, window) > 0.08f;
+            if (now && !wasLoud) loud++;
+            wasLoud = now;
+        }
+        Assert.InRange(loud, 3, 10);
+        Assert.True(Synth.Death.Duration > 1f && Synth.PlayerHurt.Duration < 0.5f);
+    }
+
+    static float Rms(float[] x, int from, int count)
+    {
+        double sum = 0;
+        for (int i = from; i < from + count; i++) sum += x[i] * (double)x[i];
+        return (float)Math.Sqrt(sum / count);
+    }
 }

@@ -80,6 +80,32 @@ public sealed class WalkerMovesTests : IDisposable
         Assert.Equal(standing, EyeAboveFeet(city), 2);
     }
 
+    [Fact]
+    public void The_pad_jumps_crouches_swaps_weapons_and_reloads()
+    {
+        var (_, walker) = OnFoot();
+        var weapons = WeaponManager.Instance!;
+        void Press(PadButton b)
+        {
+            Input.SetPadButton(b, true);
+            host.Step();
+            Input.SetPadButton(b, false);
+            host.Step();
+        }
+        Press(PadButton.South);
+        Assert.True(walker.height > 0f);
+        host.Host.RunSeconds(1f);
+        Press(PadButton.RightStick);
+        Assert.True(walker.crouching);
+        Press(PadButton.North);
+        Assert.Equal(2, weapons.currentWeapon);
+        Press(PadButton.North);
+        Assert.Equal(1, weapons.currentWeapon);
+        Assert.True(weapons.TryFire());
+        Press(PadButton.West);
+        Assert.True(weapons.isReloading);
+    }
+
     [Theory]
     [InlineData("mouse")]
     [InlineData("pad")]
