@@ -57,7 +57,11 @@ public static class MinimapHud
         north.cornerRadius = 17f;
         Quiet(Ui.Label(north, "N", "N", 24f, TextAnchor.MiddleCenter, UiKit.Gold)).bold = true;
 
-        var player = Quiet(Ui.Image(frame, "Player", UiAnchor.Center, Vector2.Zero, new(44f, 44f), Color.white, Icons.Get(IconKind.ArrowUp)));
+        // The player's arrow, white on a dark copy of itself so that it reads over the pale roads.
+        var arrow = Icons.Get(IconKind.ArrowUp);
+        var shadow = Quiet(Ui.Image(frame, "PlayerEdge", UiAnchor.Center, new(0f, -1f), new(58f, 58f), Plate, arrow));
+        shadow.preserveAspect = true;
+        var player = Quiet(Ui.Image(frame, "Player", UiAnchor.Center, Vector2.Zero, new(44f, 44f), Color.white, arrow));
         player.preserveAspect = true;
 
         return root.gameObject.AddComponent<MinimapView>(v =>
