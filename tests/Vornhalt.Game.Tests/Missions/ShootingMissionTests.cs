@@ -150,7 +150,7 @@ public sealed class ShootingMissionTests : IDisposable
     }
 
     [Fact]
-    public void A_group_spots_and_shoots_at_the_player_in_the_open_but_leaves_time_to_fight()
+    public void A_group_spots_and_shoots_at_the_player_in_the_open_but_leaves_time_to_fight_and_to_recover()
     {
         var record = Accept();
         DriveButtons.Instance!.CarExitButtonFn();
@@ -164,6 +164,13 @@ public sealed class ShootingMissionTests : IDisposable
         Assert.Contains(Enemies(), e => e.state == EnemyShooterAi.State.Engage);
         Assert.True(player.health < player.maxHealth, "the group fires on a player standing among them");
         Assert.False(player.isDead, $"four seconds in the open leave the player alive ({player.health:0} health)");
+
+        // Back out of the square, out of sight and reach: after a few quiet seconds the officer recovers.
+        body.position = city.CurrentActiveCar!.transform.position + new Vector3(0f, 0.2f, 3f);
+        host.Host.RunSeconds(1f);
+        float hurt = player.health;
+        host.Host.RunSeconds(player.recoverAfterSeconds + 3f);
+        Assert.True(player.health > hurt + 10f, $"{hurt:0} health before the rest, {player.health:0} after");
     }
 
     [Fact]

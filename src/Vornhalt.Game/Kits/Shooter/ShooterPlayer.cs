@@ -2,7 +2,7 @@ namespace Vornhalt.Game.Kits.Shooter;
 
 /// <summary>
 /// The shooter kit's player on the walker's body: its health, the last hit (for the red flash and
-/// its direction) and the death step. In the city a death ends the drive (a failed mission while
+/// its direction), recovery once out of fire, and the death step. In the city a death ends the drive (a failed mission while
 /// one runs); in the walk-only station nothing shoots.
 /// </summary>
 public sealed class ShooterPlayer : Component
@@ -12,6 +12,9 @@ public sealed class ShooterPlayer : Component
     public float maxHealth = 100f;
 
     public float health = 100f;
+
+    /// <summary>Seconds out of fire before the officer starts to recover, and the health recovered each second after that.</summary>
+    public float recoverAfterSeconds = 5f, recoverPerSecond = 8f;
 
     /// <summary>Weapon slot in hand (1 the pistol, 2 the rifle), mirrored from the weapon manager.</summary>
     public int currentWeapon => WeaponManager.Instance?.currentWeapon ?? 1;
@@ -38,6 +41,13 @@ public sealed class ShooterPlayer : Component
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+    }
+
+    // A fight against a group is won from cover: out of fire for a while, the officer recovers.
+    protected override void Update()
+    {
+        if (isDead || health >= maxHealth || Time.time - lastHitTime < recoverAfterSeconds) return;
+        health = MathF.Min(maxHealth, health + recoverPerSecond * Time.deltaTime);
     }
 
     /// <summary>Takes <paramref name="amount"/> from a shot fired at <paramref name="from"/>; the killing hit runs the death step once.</summary>
