@@ -16,18 +16,7 @@ public static class CityFrameBench
     public static IEnumerable<BenchRow> Run()
     {
         var dir = Path.Combine(Path.GetTempPath(), "vornhalt-bench-city-" + Environment.ProcessId);
-        using var host = new HeadlessHost(dir, 1, static () =>
-        {
-            Log.ToConsole = false;
-            GameBoot.Boot(new GameBootOptions());
-        }, typeof(GameBoot).Assembly);
-        for (int i = 0; i < 30 * 60 && !StartupBench.MenuReady(); i++) host.Frame(HeadlessHost.DefaultFrame);
-        PlayerPrefsClass.IsTraffic = true;
-        PlayerPrefsClass.IsPedestrian = true;
-        PlayerPrefsClass.QualityNo = 5;
-        QualitySettings.SetQualityLevel(5);
-        GameManager.LoadGameplayScene();
-        host.RunSeconds(4f);
+        using var host = EnterCity(dir);
         var car = GameplayReferenceManager.Instance?.CurrentActiveCar;
         var traffic = TrafficSystem.Instance;
         if (car == null || traffic == null || PedestrianSystem.Instance == null)
@@ -54,6 +43,24 @@ public static class CityFrameBench
             "≤ 2 ms", $"{median:0.000} ms", median <= 2.0);
         yield return new BenchRow("Managed bytes allocated per steady-state frame (same city)",
             "0 B", bytes == 0 ? "0 B" : $"{(double)bytes / MeasuredFrames:0.###} B ({bytes} B in {MeasuredFrames} frames)", bytes == 0);
+    }
+
+    /// <summary>A booted game in <paramref name="dir"/> taken from its menu into "Scene Day" at quality 5 with traffic and pedestrians on, started.</summary>
+    internal static HeadlessHost EnterCity(string dir)
+    {
+        var host = new HeadlessHost(dir, 1, static () =>
+        {
+            Log.ToConsole = false;
+            GameBoot.Boot(new GameBootOptions());
+        }, typeof(GameBoot).Assembly);
+        for (int i = 0; i < 30 * 60 && !StartupBench.MenuReady(); i++) host.Frame(HeadlessHost.DefaultFrame);
+        PlayerPrefsClass.IsTraffic = true;
+        PlayerPrefsClass.IsPedestrian = true;
+        PlayerPrefsClass.QualityNo = 5;
+        QualitySettings.SetQualityLevel(5);
+        GameManager.LoadGameplayScene();
+        host.RunSeconds(4f);
+        return host;
     }
 
     /// <summary>The traffic graph followed straight on from the waypoint nearest the car, a few kilometres of it.</summary>

@@ -44,18 +44,7 @@ public static class ShootingFrameBench
 
     static (double Median, long Other, long Saves, int Engaged, int Shots, string? Failure) Measure(string dir, int enemies)
     {
-        using var host = new HeadlessHost(dir, 1, static () =>
-        {
-            Log.ToConsole = false;
-            GameBoot.Boot(new GameBootOptions());
-        }, typeof(GameBoot).Assembly);
-        for (int i = 0; i < 30 * 60 && !StartupBench.MenuReady(); i++) host.Frame(HeadlessHost.DefaultFrame);
-        PlayerPrefsClass.IsTraffic = true;
-        PlayerPrefsClass.IsPedestrian = true;
-        PlayerPrefsClass.QualityNo = 5;
-        QualitySettings.SetQualityLevel(5);
-        GameManager.LoadGameplayScene();
-        host.RunSeconds(4f);
+        using var host = CityFrameBench.EnterCity(dir);
         var city = GameplayReferenceManager.Instance;
         var missions = MissionsManager.Instance;
         var ui = MainUIManager.Instance;
