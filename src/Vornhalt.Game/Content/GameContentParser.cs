@@ -159,7 +159,12 @@ internal static class GameContentParser
                     CompanionVehicle = VehicleId(o, "companionVehicle", traffic),
                     AttackingVehicles = VehicleIds(o, "attackingVehicles", traffic),
                 },
-                _ => m with { ShootingArea = o.Int("area", 0), NumberOfShooterToKill = o.Int("shootersToKill", 1) },
+                _ => m with
+                {
+                    ShootingArea = o.Int("area", 0),
+                    NumberOfShooterToKill = o.Int("shootersToKill", 1),
+                    NumberOfCompanions = o.Has("backup") ? o.Int("backup", 0, 4) : 0,
+                },
             };
             o.End();
             list.Add(m);

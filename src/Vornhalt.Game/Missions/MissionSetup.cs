@@ -190,6 +190,7 @@ public static class MissionSetup
         var markers = gameplay.navigationSystem == null ? null : gameplay.navigationSystem.GetComponent<NavigationMarkerSystem>();
         place.SpawnEnemies(missions.ShooterEnemiesAI, record.NumberOfShooterToKill, gameplay.ActivePlayer, gameplay.currentShooters, markers);
         place.SpawnHostages(missions.HostageTemplate);
+        place.SpawnCompanions(missions.ShooterCompanionAI, record.NumberOfCompanions, gameplay.OnFootPlayer == null ? null : gameplay.OnFootPlayer.transform);
         SetText(ui, "Shooter  : <#00E4FF>" + missions.currentNumberofShooterRemains + "</color>");
         return true;
     }

@@ -111,6 +111,7 @@ public static class MissionTemplates
             ShooterTemplates.Enemy(2, EnemyWeapon.Assault),
             ShooterTemplates.Enemy(4, EnemyWeapon.Shotgun),
         ];
+        missions.ShooterCompanionAI = [ShooterTemplates.Companion()];
         missions.HostageTemplate = ShooterTemplates.Hostage(11);
         GameObject? area = null;
         foreach (var entry in missions.missionsData)

@@ -47,6 +47,7 @@ public sealed class MissionsData
                 data.ShootingMission = Fill(new ShootingMissionProperties
                 {
                     NumberOfShooterToKill = config.NumberOfShooterToKill,
+                    NumberOfCompanions = config.NumberOfCompanions,
                     ShootingArea = config.ShootingArea,
                 }, config);
                 break;

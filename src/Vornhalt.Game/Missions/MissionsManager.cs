@@ -13,6 +13,9 @@ public sealed partial class MissionsManager : Component
     /// <summary>Enemy characters for shooting missions, one per weapon they can carry.</summary>
     public GameObject[] ShooterEnemiesAI = [];
 
+    /// <summary>Fellow officers of shooting missions: they wait at the square and join the player who walks up.</summary>
+    public GameObject[] ShooterCompanionAI = [];
+
     /// <summary>The civilian held at a shooting area's hostage spots.</summary>
     public GameObject? HostageTemplate;
 

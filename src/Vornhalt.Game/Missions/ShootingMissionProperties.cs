@@ -8,6 +8,9 @@ public sealed class ShootingMissionProperties : MissionProperties
 
     public int NumberOfShooterToKill;
 
+    /// <summary>Fellow officers waiting at the square as backup.</summary>
+    public int NumberOfCompanions;
+
     /// <summary>Which of the city's shooting areas the content names.</summary>
     public int ShootingArea;
 }

@@ -17,6 +17,9 @@ public sealed class ShootingMissonProperties : Component
     /// <summary>Spots beside the area's low walls and planters.</summary>
     public Transform[] CoverSps = [];
 
+    /// <summary>Where the player arrives by car, on the lane beside the area.</summary>
+    public Transform? PlayerApproach;
+
     /// <summary>Takes the spots of the city's <paramref name="area"/> (its "EnemySps", "HostagesSps", "MissionWaypointAreas" and "CoverSps").</summary>
     public void TakePlace(Transform area)
     {
@@ -25,6 +28,7 @@ public sealed class ShootingMissonProperties : Component
         EnemySps = Children(area.Find("EnemySps"));
         HostagesSps = Children(area.Find("HostagesSps"));
         CoverSps = Children(area.Find("CoverSps"));
+        PlayerApproach = area.Find("PlayerApproach");
     }
 
     static Transform[] Children(Transform? parent)
@@ -82,6 +86,33 @@ public sealed class ShootingMissonProperties : Component
     }
 
     /// <summary>The nearest patrol point no other enemy starts from (any nearest one once all are taken), marked taken.</summary>
+    /// <summary>
+    /// <paramref name="count"/> fellow officers on the pavement beside where the player arrives,
+    /// side by side, facing the area; each joins <paramref name="officer"/> once they walk up.
+    /// </summary>
+    public void SpawnCompanions(GameObject[] templates, int count, Transform? officer)
+    {
+        if (templates.Length == 0 || PlayerApproach == null) return;
+        var road = PlayerApproach.position;
+        var inwards = new Vector3(transform.position.X - road.X, 0f, transform.position.Z - road.Z);
+        if (inwards.LengthSquared() < 1e-4f) return;
+        inwards = Vector3.Normalize(inwards);
+        var along = new Vector3(inwards.Z, 0f, -inwards.X);
+        var facing = MathUtil.Yaw(MathF.Atan2(inwards.X, inwards.Z) * MathUtil.Rad2Deg);
+        for (int i = 0; i < count; i++)
+        {
+            var at = road + inwards * CompanionKerbMetres + along * (1.2f * i);
+            var companion = EngineObject.Instantiate(templates[i % templates.Length], at with { Y = EnemySps.Length > 0 ? EnemySps[0].position.Y : at.Y }, facing, transform);
+            companion.name = "Backup " + i;
+            var ai = companion.GetComponent<CompanionAi>();
+            if (ai != null) ai.joinWhenNear = officer;
+            companion.SetActive(true);
+        }
+    }
+
+    /// <summary>From the middle of the lane to the pavement beside it.</summary>
+    public const float CompanionKerbMetres = 5f;
+
     int NearestFreeWaypoint(Vector3 at, bool[] taken)
     {
         int best = -1, any = 0;

@@ -74,6 +74,7 @@ public sealed class GameContentTests : IDisposable
         { "car without a mass", "cars[3].handling.mass", "is missing" },
         { "grip of ice", "cars[2].handling.grip", "must be at least 0.3 and at most 1.6, found 0.1" },
         { "no gears", "cars[1].handling.gears", "must be from 1 to 8" },
+        { "a squad of backup", "missions[14].backup", "must be from 0 to 4, found 9" },
     };
 
     static void Break(string fault, JsonObject root)
@@ -93,6 +94,7 @@ public sealed class GameContentTests : IDisposable
             case "replacement car out of range": root["trafficVehicles"]![0]!["drivableCar"] = 99; break;
             case "unknown chase vehicle": root["missions"]![3]!["chaseVehicles"] = new JsonArray(77); break;
             case "unknown mission kind": root["missions"]![0]!["kind"] = "race"; break;
+            case "a squad of backup": root["missions"]![14]!["backup"] = 9; break;
             case "seven wheel prizes": root["luckyWheel"]!["prizes"]!.AsArray().RemoveAt(7); break;
             case "short consent id": root["consent"]!["testDeviceId"] = "abc123"; break;
             case "unknown consent region": root["consent"]!["region"] = "Mars"; break;

@@ -199,6 +199,42 @@ public sealed class ShootingMissionTests : IDisposable
     }
 
     [Fact]
+    public void Backup_waits_at_the_kerb_joins_the_officer_who_walks_up_and_shoots_at_the_enemies()
+    {
+        var record = Accept(r => r.NumberOfCompanions = 2);
+        var backup = city.ActiveMissionParent!.gameObject.GetComponentsInChildren<CompanionAi>();
+        Assert.Equal(2, backup.Length);
+        var companion = backup[0];
+        var road = city.ShootingAreas!.GetChild(record.ShootingArea).Find("PlayerApproach")!.position;
+        var kerb = companion.transform.position - road;
+        Assert.InRange(MathF.Sqrt(kerb.X * kerb.X + kerb.Z * kerb.Z), 4f, 6.5f);
+        host.Host.RunSeconds(2f);
+        Assert.Null(companion.leader);
+
+        DriveButtons.Instance!.CarExitButtonFn();
+        host.Host.RunSeconds(0.3f);
+        var walker = city.OnFootPlayer!.transform;
+        var body = city.OnFootObject!.GetComponentInChildren<Vornhalt.Engine.Physics.Rigidbody>()!;
+        var along = Vector3.Normalize(new Vector3(kerb.Z, 0f, -kerb.X));
+        body.position = companion.transform.position + along * 8f + new Vector3(0f, 0.2f, 0f);
+        host.Host.RunSeconds(0.5f);
+        Assert.Same(walker, companion.leader);
+        body.position = companion.transform.position + along * 20f + new Vector3(0f, 0.2f, 0f);
+        host.Host.RunSeconds(4f);
+        var gap = walker.position - companion.transform.position;
+        Assert.True(gap.X * gap.X + gap.Z * gap.Z < 8f * 8f, "backup keeps up with the officer");
+
+        // An enemy in the open beside them draws its fire.
+        var enemy = Enemies()[0];
+        enemy.waypoints = [];
+        enemy.gun.range = 0f;
+        enemy.GetComponent<Vornhalt.Engine.Physics.Rigidbody>()!.position = companion.transform.position + along * -10f;
+        var health = enemy.GetComponent<Health>()!;
+        host.Host.RunSeconds(5f);
+        Assert.True(health.health < health.maxHealth, "backup shoots at the enemy");
+    }
+
+    [Fact]
     public void Killing_a_hostage_fails_the_mission()
     {
         Accept();

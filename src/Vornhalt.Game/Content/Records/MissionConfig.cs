@@ -40,4 +40,7 @@ public sealed record MissionConfig
 
     /// <summary>Shooting: enemies to eliminate.</summary>
     public int NumberOfShooterToKill { get; init; }
+
+    /// <summary>Shooting: fellow officers waiting at the square as backup ("backup", 0 when left out).</summary>
+    public int NumberOfCompanions { get; init; }
 }

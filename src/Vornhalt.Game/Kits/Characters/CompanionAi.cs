@@ -1,15 +1,21 @@
 namespace Vornhalt.Game.Kits.Characters;
 
 /// <summary>
-/// A fellow officer: keeps a few metres behind the body it follows and shoots at the nearest
-/// living enemy in range.
+/// A fellow officer: waits until the officer comes near, then keeps a few metres behind them,
+/// and shoots at the nearest living enemy in range.
 /// </summary>
 public sealed class CompanionAi : Component
 {
     /// <summary>The body followed (the player's walker).</summary>
     public Transform? leader;
 
-    public AiGun gun = new() { fireRate = 1.5f, damage = 20f, nearAccuracy = 0.7f, farAccuracy = 0.3f };
+    /// <summary>Without a leader: waits where it stands until this body comes within <see cref="joinDistance"/>, then follows it.</summary>
+    public Transform? joinWhenNear;
+
+    public float joinDistance = 15f;
+
+    /// <summary>Backup, not a replacement: a third of the officer's pistol, less often.</summary>
+    public AiGun gun = new() { fireRate = 1.2f, damage = 12f, nearAccuracy = 0.65f, farAccuracy = 0.25f };
 
     public float followDistance = 3f, runSpeed = 4.5f, eyeHeight = 1.5f;
 
@@ -24,6 +30,7 @@ public sealed class CompanionAi : Component
         if (Time.timeScale <= 0f) return;
         var health = GetComponent<Health>();
         if (health != null && health.isDead) return;
+        Join();
         Follow();
         currentEnemy = NearestEnemy();
         if (currentEnemy == null) return;
@@ -33,9 +40,22 @@ public sealed class CompanionAi : Component
             currentEnemy.transform, at + new Vector3(0f, 1.2f, 0f));
     }
 
+    void Join()
+    {
+        if (leader != null || joinWhenNear == null || !joinWhenNear.gameObject.activeInHierarchy) return;
+        var to = joinWhenNear.position - transform.position;
+        if (to.X * to.X + to.Z * to.Z <= joinDistance * joinDistance) leader = joinWhenNear;
+    }
+
     void Follow()
     {
         if (leader == null) return;
+        // The officer back in a car: wait here for them.
+        if (!leader.gameObject.activeInHierarchy)
+        {
+            if (body != null) body.velocity = Vector3.Zero;
+            return;
+        }
         var to = leader.position - transform.position;
         to.Y = 0f;
         float distance = to.Length();
