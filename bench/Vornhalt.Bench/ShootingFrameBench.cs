@@ -76,7 +76,7 @@ public static class ShootingFrameBench
         void Count(Vector3 from, Vector3 to, bool hit) => shots++;
         const float dt = HeadlessHost.DefaultFrame;
         var warm = Stopwatch.StartNew();
-        for (int i = 0; i < 300 || warm.Elapsed.TotalSeconds < 3; i++) host.Frame(dt);
+        for (int i = 0; i < 600 || warm.Elapsed.TotalSeconds < 3; i++) host.Frame(dt);
 
         var times = new double[MeasuredFrames];
         long other = 0, saves = 0;

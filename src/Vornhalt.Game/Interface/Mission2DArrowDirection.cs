@@ -70,7 +70,7 @@ public sealed class Mission2DArrowDirection : Component
             if (metres != shownMetres)
             {
                 shownMetres = metres;
-                DistanceText.text = metres.ToString() + " m";
+                DistanceText.text = MetreTexts.Of(metres);
             }
         }
         Arrow.localRotation = -RelativeBearing(CurrentPlayerCenterPivot.forward, to);

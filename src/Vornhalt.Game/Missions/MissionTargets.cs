@@ -5,7 +5,7 @@ public static class MissionTargets
 {
     /// <summary>
     /// The nearest coin still out, the nearest criminal's car, the ambulance until it is met and
-    /// then the way it drives to the crime scene; the shooting area's centre. Null without a running mission.
+    /// then the way it drives to the crime scene; the nearest enemy still standing (the shooting area's centre when none is). Null without a running mission.
     /// </summary>
     public static Transform? Pick(Transform? player)
     {
@@ -37,8 +37,29 @@ public static class MissionTargets
                 return gameplay.currentRescueCar?.GetComponent<RescueAmbulance>()?.Way ?? gameplay.RescueEndMarker.transform;
             return null;
         }
-        if (missions.IsShootingMission && gameplay.currentShootingMission != null) return gameplay.currentShootingMission.transform;
+        if (missions.IsShootingMission && gameplay.currentShootingMission != null)
+            return NearestEnemy(gameplay.currentShooters, at) ?? gameplay.currentShootingMission.transform;
         return null;
+    }
+
+    /// <summary>The nearest enemy of the shooting mission still standing.</summary>
+    static Transform? NearestEnemy(List<GameObject> shooters, Vector3 at)
+    {
+        Transform? best = null;
+        float bestD = float.MaxValue;
+        foreach (var shooter in shooters)
+        {
+            if (shooter == null) continue;
+            var ai = shooter.GetComponent<EnemyShooterAi>();
+            if (ai == null || ai.state == EnemyShooterAi.State.Dead) continue;
+            float d = Vector3.DistanceSquared(shooter.transform.position, at);
+            if (d < bestD)
+            {
+                bestD = d;
+                best = shooter.transform;
+            }
+        }
+        return best;
     }
 
     static Transform? NearestCoin(Transform? parent, Vector3 at)

@@ -100,6 +100,10 @@ public sealed class ShootingMissionTests : IDisposable
         for (int i = 1; i < count; i++)
         {
             Assert.False(GameManager.missionCompleteOnce);
+            // The arrow leads to the nearest enemy still standing.
+            var nearest = enemies.FindAll(e => e.state != EnemyShooterAi.State.Dead)
+                .MinBy(e => Vector3.Distance(e.transform.position, city.ActivePlayer!.position))!;
+            Assert.Same(nearest.transform, MissionTargets.Pick(city.ActivePlayer));
             enemies[i].GetComponent<Health>()!.Kill();
             Assert.Equal("Shooter  : <#00E4FF>" + (count - 1 - i) + "</color> ", Line);
         }

@@ -21,8 +21,6 @@ public sealed class NavigationMarkerView : Component
     [NonSerialized] readonly List<RectTransform> elements = new();
     [NonSerialized] readonly List<int> shownMetres = new();
 
-    static string[] metreTexts = [];
-
     protected override void LateUpdate()
     {
         if (system == null) return;
@@ -68,7 +66,7 @@ public sealed class NavigationMarkerView : Component
             {
                 shownMetres[at] = metres;
                 var label = element.transform.GetChild(2).gameObject.GetComponent<Text>();
-                if (label != null) label.text = MetreText(metres);
+                if (label != null) label.text = MetreTexts.Of(metres);
             }
         }
         // Markers the system dropped (their target went) lose their elements.
@@ -86,15 +84,6 @@ public sealed class NavigationMarkerView : Component
     {
         for (int i = 0; i < list.Count; i++) if (list[i] == m) return true;
         return false;
-    }
-
-    /// <summary>"N m", made once per number.</summary>
-    static string MetreText(int metres)
-    {
-        if (metres < 0) metres = 0;
-        if (metres >= 5000) return metres + " m";
-        if (metreTexts.Length == 0) metreTexts = new string[5000];
-        return metreTexts[metres] ??= metres + " m";
     }
 
     RectTransform Element(NavigationMarkerStyle style)
