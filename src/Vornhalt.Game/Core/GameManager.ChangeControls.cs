@@ -38,7 +38,13 @@ public static partial class GameManager
         // drift mode off pays it: nothing of it is left to pay again on getting back in.
         var drift = car == null ? null : car.GetComponent<DriftScore>();
         if (drift != null && drift.driftScore > 0f) drift.DriftingNow();
-        if (car != null) car.StopEngine();
+        // The engine stops and the car left behind comes to a halt, as a car does when its
+        // panels open, rather than rolling on down the street without its driver.
+        if (car != null)
+        {
+            if (PlayerDrivenCar() == car) StopPlayerCar();
+            else car.StopEngine();
+        }
         if (scene.VehicleCamera != null) scene.VehicleCamera.gameObject.SetActive(false);
         SetActive(scene.VehicleCanvas, false);
 
@@ -101,6 +107,8 @@ public static partial class GameManager
         {
             VehicleKit.RegisterPlayerVehicle(car);
             car.canControl = true;
+            stopDragTween.Cancel();
+            if (car.rigid != null) car.rigid.linearDamping = DrivingDrag;
             // A car spawned running (a taken-over traffic car) skips the normal start: its button
             // steps (exit, drift, the engine button) happen here, the fuel's start below.
             spawnedRunning = car.engineRunning;

@@ -288,4 +288,27 @@ public sealed class ControlSwitchTests : IDisposable
         Assert.False(city.OnFootObject!.activeSelf);
         Assert.Same(city.CurrentActiveCar!.transform, city.ActivePlayer);
     }
+
+    [Fact]
+    public void A_car_left_at_speed_comes_to_a_halt_and_drives_freely_again_once_back_in()
+    {
+        var city = PlayScenes.EnterCity(host);
+        host.Host.RunSeconds(1.5f);
+        var car = city.CurrentActiveCar!;
+        Input.SetKey(Key.W, true);
+        host.Host.RunSeconds(3f);
+        Input.SetKey(Key.W, false);
+        Assert.True(car.speedKmh > 30f, $"{car.speedKmh} km/h");
+        DriveButtons.Instance!.CarExitButtonFn();
+        host.Host.RunSeconds(3f);
+        Assert.True(car.speedKmh < 2f, $"still {car.speedKmh} km/h without a driver");
+
+        OnFootCanvasProperties.Instance!.CarEnterButtonFn();
+        host.Host.RunSeconds(1.5f);
+        Assert.Equal(GameManager.DrivingDrag, car.rigid!.linearDamping);
+        Input.SetKey(Key.W, true);
+        host.Host.RunSeconds(3f);
+        Input.SetKey(Key.W, false);
+        Assert.True(car.speedKmh > 30f, $"{car.speedKmh} km/h after getting back in");
+    }
 }
