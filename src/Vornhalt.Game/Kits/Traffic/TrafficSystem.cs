@@ -353,7 +353,7 @@ public sealed class TrafficSystem : Component
         if (!from.InJunction && !from.IsStopLine) limit = MathF.Min(limit, GiveWayLimit(v, index));
         // Into a junction only with room on the far side, so that a queue never blocks it.
         if (!from.InJunction && !from.IsStopLine) limit = MathF.Min(limit, ExitRoomLimit(v));
-        float ahead = NearestAhead(v, index, out bool person, out TrafficVehicle? leader, out bool playerAhead);
+        float ahead = NearestAhead(v, index, out bool person, out TrafficVehicle? leader, out CarController? kitAhead);
         float keep = person ? PersonGap : CarGap;
         float room = ahead - keep;
         float obstacleLimit = room <= 0.05f ? 0f : MathF.Sqrt(2f * PlannedBraking * room);
@@ -370,7 +370,7 @@ public sealed class TrafficSystem : Component
         v.honking = v.blockedSeconds > HonkAfter;
         var now = PoseAt(v);
         float nowYaw = v.yaw, shiftBefore = v.laneShift;
-        Overtake(v, leader, playerAhead, dt);
+        Overtake(v, leader, kitAhead, dt);
 
         float rate = limit > v.speed ? Acceleration : Braking;
         v.speed = MathUtil.MoveTowards(v.speed, limit, rate * dt);
@@ -554,7 +554,7 @@ public sealed class TrafficSystem : Component
 
     /// <summary>
     /// Whether car <paramref name="v"/> at <paramref name="at"/>, facing <paramref name="yaw"/>,
-    /// would touch another car or the player's, coming from <paramref name="now"/> (a move that
+    /// would touch another traffic car or a kit car (the player's, a computer-driven one), coming from <paramref name="now"/> (a move that
     /// takes two touching cars apart is allowed).
     /// </summary>
     bool Hits(TrafficVehicle v, Vector3 at, float yaw, Vector3 now, float nowYaw, out TrafficVehicle? hit)
@@ -574,14 +574,19 @@ public sealed class TrafficSystem : Component
             hit = o;
             return true;
         }
-        var player = VehicleKit.playerVehicle;
-        if (player != null && player.gameObject.activeInHierarchy)
+        // The kit's cars: the player's and the computer-driven ones.
+        var kit = VehicleKit.cars;
+        for (int k = 0; k < kit.Count; k++)
         {
-            var pt = player.transform;
-            var h = player.carPhysics?.handling;
-            float pl = h?.Length ?? 4.6f, pw = h?.Width ?? 1.9f;
-            float pYaw = Pose.HeadingOf(pt.forward);
+            var c = kit[k];
+            if (!c.gameObject.activeInHierarchy) continue;
+            var pt = c.transform;
             var pp = pt.position;
+            var h = c.carPhysics?.handling;
+            float pl = h?.Length ?? 4.6f, pw = h?.Width ?? 1.9f;
+            float reach = (v.length + pl) / 2f + 1f;
+            if (Flat(pp - at).LengthSquared() > reach * reach) continue;
+            float pYaw = Pose.HeadingOf(pt.forward);
             if (Boxes.Overlap(at, yaw, v.length + ClearLength, v.width + ClearWidth, pp, pYaw, pl, pw)
                 && !(Boxes.Overlap(now, nowYaw, v.length + ClearLength, v.width + ClearWidth, pp, pYaw, pl, pw) && Flat(pp - at).LengthSquared() >= Flat(pp - now).LengthSquared()))
                 return true;
@@ -625,12 +630,12 @@ public sealed class TrafficSystem : Component
 
     static readonly float LaneHalfWidth = 2.3f;
 
-    /// <summary>Bumper-to-bumper distance to the nearest car, person or player's car in the lane ahead.</summary>
-    float NearestAhead(TrafficVehicle v, int index, out bool person, out TrafficVehicle? leader, out bool playerAhead)
+    /// <summary>Bumper-to-bumper distance to the nearest traffic car, person or kit car (the player's, a computer-driven one) in the lane ahead.</summary>
+    float NearestAhead(TrafficVehicle v, int index, out bool person, out TrafficVehicle? leader, out CarController? kitAhead)
     {
         person = false;
         leader = null;
-        playerAhead = false;
+        kitAhead = null;
         var fwd = Pose.Direction(v.yaw);
         var right = new Vector3(fwd.Z, 0f, -fwd.X);
         var pos = v.lanePosition + right * v.laneShift;
@@ -660,21 +665,21 @@ public sealed class TrafficSystem : Component
             }
         }
 
-        var player = VehicleKit.playerVehicle;
-        if (player != null && player.gameObject.activeInHierarchy)
+        var kit = VehicleKit.cars;
+        for (int k = 0; k < kit.Count; k++)
         {
-            var rel = player.transform.position - pos;
+            var c = kit[k];
+            if (!c.gameObject.activeInHierarchy) continue;
+            var rel = c.transform.position - pos;
             float along = rel.X * fwd.X + rel.Z * fwd.Z;
             float side = rel.X * right.X + rel.Z * right.Z;
-            if (along > 0f && along < look + 5f && MathF.Abs(side) < LaneHalfWidth + 0.4f)
+            if (along <= 0f || along >= look + 5f || MathF.Abs(side) >= LaneHalfWidth + 0.4f) continue;
+            float gap = along - half - (c.carPhysics?.handling.Length ?? 4.8f) / 2f;
+            if (gap < nearest)
             {
-                float gap = along - half - 2.4f;
-                if (gap < nearest)
-                {
-                    nearest = gap;
-                    leader = null;
-                    playerAhead = true;
-                }
+                nearest = gap;
+                leader = null;
+                kitAhead = c;
             }
         }
 
@@ -703,7 +708,7 @@ public sealed class TrafficSystem : Component
                     nearest = gap;
                     person = true;
                     leader = null;
-                    playerAhead = false;
+                    kitAhead = null;
                 }
             }
         }
@@ -755,8 +760,9 @@ public sealed class TrafficSystem : Component
             if (o == v || o.state == TrafficCarState.Wrecked || !o.gameObject.activeInHierarchy || o.speed > 3f && o.state == TrafficCarState.Driving) continue;
             if (Blocks(o.transform.position, o.length, entry.Position, dir, v.length)) return HoldAt(v, dist);
         }
-        var player = VehicleKit.playerVehicle;
-        if (player != null && player.gameObject.activeInHierarchy && Blocks(player.transform.position, 4.8f, entry.Position, dir, v.length)) return HoldAt(v, dist);
+        var kit = VehicleKit.cars;
+        for (int k = 0; k < kit.Count; k++)
+            if (kit[k].gameObject.activeInHierarchy && kit[k].speedKmh < 11f && Blocks(kit[k].transform.position, 4.8f, entry.Position, dir, v.length)) return HoldAt(v, dist);
         return float.PositiveInfinity;
     }
 
@@ -806,11 +812,11 @@ public sealed class TrafficSystem : Component
     /// Behind a car that stands still on open lane, swing out over the centre line and pass it
     /// while nothing comes the other way; back into the lane once past.
     /// </summary>
-    void Overtake(TrafficVehicle v, TrafficVehicle? leader, bool playerAhead, float dt)
+    void Overtake(TrafficVehicle v, TrafficVehicle? leader, CarController? kitAhead, float dt)
     {
         const float Shift = -3.2f; // one lane to the left
         bool stoppedAhead = leader != null ? leader.state != TrafficCarState.Driving || leader.speed < 0.2f && leader.blockedSeconds > 2f
-            : playerAhead && VehicleKit.playerVehicle is { } p && p.speedKmh < 1f;
+            : kitAhead != null && kitAhead.speedKmh < 1f;
         bool wantOut = stoppedAhead && v.blockedSeconds > 2f
             && !waypoints[v.targetWaypoint].IsStopLine && !waypoints[v.targetWaypoint].InJunction && !OncomingNear(v);
         if (wantOut)
@@ -851,10 +857,11 @@ public sealed class TrafficSystem : Component
             float reach = (o.length + v.length) / 2f;
             if (along > -reach - 1f && along < reach + 3f && MathF.Abs(side) < 2f) return true;
         }
-        var player = VehicleKit.playerVehicle;
-        if (player != null && player.gameObject.activeInHierarchy)
+        var kit = VehicleKit.cars;
+        for (int k = 0; k < kit.Count; k++)
         {
-            var rel = player.transform.position - v.lanePosition;
+            if (!kit[k].gameObject.activeInHierarchy) continue;
+            var rel = kit[k].transform.position - v.lanePosition;
             float along = rel.X * fwd.X + rel.Z * fwd.Z;
             float side = rel.X * fwd.Z - rel.Z * fwd.X;
             float reach = (4.8f + v.length) / 2f;
@@ -955,9 +962,11 @@ public sealed class TrafficSystem : Component
             float reach = (o.length + except.length) / 2f + 2f;
             if (Flat(Where(o) - p).LengthSquared() < reach * reach) return true;
         }
-        var player = VehicleKit.playerVehicle;
-        float playerReach = (4.8f + except.length) / 2f + 1f;
-        return player != null && player.gameObject.activeInHierarchy && Flat(player.transform.position - p).LengthSquared() < playerReach * playerReach;
+        float kitReach = (4.8f + except.length) / 2f + 1f;
+        var kit = VehicleKit.cars;
+        for (int k = 0; k < kit.Count; k++)
+            if (kit[k].gameObject.activeInHierarchy && Flat(kit[k].transform.position - p).LengthSquared() < kitReach * kitReach) return true;
+        return false;
     }
 
     bool CarNear(Vector3 p, float radius, TrafficVehicle except)

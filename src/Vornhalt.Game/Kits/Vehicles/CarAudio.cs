@@ -6,7 +6,7 @@ namespace Vornhalt.Game.Kits.Vehicles;
 /// <summary>
 /// The car's sounds: the engine loop pitched by the revs and louder under load, a tyre squeal
 /// while wheels slide, and a crash scaled by how hard the car hits something. Only the player's
-/// vehicle is heard (the city's other cars would drown it).
+/// vehicle is heard this way; the nearest of the city's other cars are voiced by <see cref="StreetVoices"/>.
 /// </summary>
 public sealed class CarAudio : Component
 {

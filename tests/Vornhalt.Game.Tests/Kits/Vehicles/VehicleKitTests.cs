@@ -105,8 +105,8 @@ public sealed class VehicleKitTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_computer_driver_laps_a_block_on_its_lane_without_leaving_the_road()
+    /// <summary>The player's car under a computer driver at 50 km/h round the block in the middle of town, on empty streets.</summary>
+    (GameplayReferenceManager City, CarController Car, VehicleAiDriver Driver, CityLayout Layout) LappingTheMiddleBlock()
     {
         var city = PlayScenes.EnterCity(host);
         city.TrafficSystem?.Activate(false);
@@ -114,13 +114,19 @@ public sealed class VehicleKitTests : IDisposable
         var layout = CityGenerator.Generate(CitySceneBuilder.CitySeed);
         var block = layout.Blocks.OrderBy(b => Vector3.Distance(b.Bounds.Center, layout.Bounds.Center)).First();
         var loop = CityRoads.BlockLoop(layout, block);
-
         var car = city.CurrentActiveCar!;
         car.transform.SetPositionAndRotation(loop[0], MathUtil.Yaw(0f));
         var driver = car.gameObject.AddComponent<VehicleAiDriver>();
         driver.SetWaypoints(loop);
         driver.FollowWaypoints(50f);
         car.StartEngineInstantly();
+        return (city, car, driver, layout);
+    }
+
+    [Fact]
+    public void A_computer_driver_laps_a_block_on_its_lane_without_leaving_the_road()
+    {
+        var (_, car, driver, layout) = LappingTheMiddleBlock();
 
         int passed = 0, laps = 0;
         driver.onWaypointReached += (_, i) =>
@@ -143,18 +149,7 @@ public sealed class VehicleKitTests : IDisposable
     [Fact]
     public void The_cinematic_view_films_a_moving_car_from_still_roadside_spots_that_cut_ahead_and_always_see_it()
     {
-        var city = PlayScenes.EnterCity(host);
-        city.TrafficSystem?.Activate(false);
-        city.Pedestrians?.SetActive(false);
-        var layout = CityGenerator.Generate(CitySceneBuilder.CitySeed);
-        var block = layout.Blocks.OrderBy(b => Vector3.Distance(b.Bounds.Center, layout.Bounds.Center)).First();
-        var loop = CityRoads.BlockLoop(layout, block);
-        var car = city.CurrentActiveCar!;
-        car.transform.SetPositionAndRotation(loop[0], MathUtil.Yaw(0f));
-        var driver = car.gameObject.AddComponent<VehicleAiDriver>();
-        driver.SetWaypoints(loop);
-        driver.FollowWaypoints(50f);
-        car.StartEngineInstantly();
+        var (city, car, _, _) = LappingTheMiddleBlock();
         var camera = city.VehicleCamera!;
         camera.cameraMode = VehicleCameraMode.Cinematic;
         var cine = CinematicCamera.Instance!;
