@@ -674,6 +674,8 @@ public sealed class TrafficSystem : Component
             float along = rel.X * fwd.X + rel.Z * fwd.Z;
             float side = rel.X * right.X + rel.Z * right.Z;
             if (along <= 0f || along >= look + 5f || MathF.Abs(side) >= LaneHalfWidth + 0.4f) continue;
+            // A computer-driven car coming the other way steers round by itself (traffic still never moves into it).
+            if (c != VehicleKit.playerVehicle && c.transform.forward.X * fwd.X + c.transform.forward.Z * fwd.Z < -0.2f) continue;
             float gap = along - half - (c.carPhysics?.handling.Length ?? 4.8f) / 2f;
             if (gap < nearest)
             {
