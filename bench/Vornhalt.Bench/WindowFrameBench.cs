@@ -59,7 +59,7 @@ public static class WindowFrameBench
                     "≤ 33 ms", $"{worst.Median:0.0} ms ({1000 / worst.Median:0} fps)", worst.Median <= 33),
                 new BenchRow($"Same frames against bare raylib drawing the same {shapes:#,#} shapes (worse of the two views)",
                     "≤ 1.3 ×", $"{ratio:0.00} ×", ratio <= 1.3),
-                new BenchRow($"Window frame while driving: the player's car through town under the computer driver at up to 45 km/h ({city.DrivingKmh:0} km/h at the end), the game's chase camera, the same traffic and people, {where} (median)",
+                new BenchRow($"Window frame while driving: the player's car through town under the computer driver at up to 45 km/h ({city.DrivingKmh:0} km/h on average), the game's chase camera, the same traffic and people, {where} (median)",
                     "≤ 20 ms", $"{city.Driving:0.0} ms ({1000 / city.Driving:0} fps)", city.Driving <= 20),
                 new BenchRow($"Window frame, the police station at night at quality 5, {Width}×{Height}, {city.StationLamps} lamps lighting and {city.StationHalos} halos (median)",
                     "≤ 33 ms", $"{city.StationMedian:0.0} ms ({1000 / city.StationMedian:0} fps)", city.StationMedian <= 33),
@@ -191,6 +191,8 @@ public static class WindowFrameBench
             int people = PedestrianSystem.Instance?.walkingCount ?? 0;
             var views = new List<View>();
             long bytes = 0;
+            double driving = double.NaN;
+            float kmh = 0;
             foreach (var name in new[] { "start", "middle of town" })
             {
                 if (name != "start") LookDownAStreetInTheMiddle();
@@ -201,10 +203,15 @@ public static class WindowFrameBench
                 var eye = cam.transform.position;
                 views.Add(new View(name, eye, eye + cam.transform.forward * 10f, cam.fieldOfView, median));
                 Console.WriteLine($"window bench, {name}: {renderer.DrawCalls} draw calls and {renderer.MergedVerticesDrawn:#,#} merged vertices a frame");
+                if (name != "start") continue;
+                // Driving, from the start, through the game's chase camera.
+                driving = MeasureDriving(host, draw, out long drivingBytes, out kmh);
+                bytes += drivingBytes;
+                if (shots.Length > 0) Shot(Path.Combine(shots, "bench-driving.png"), () => host.Frame(1f / 30f, draw));
+                Console.WriteLine($"window bench, driving: {driving:0.0} ms ({drivingBytes} B), {kmh:0} km/h on average");
             }
             // The effects setting, off and on, in the same view one after the other.
-            var benchCamera = Camera.main!;
-            var stack = benchCamera.gameObject.AddComponent<PostProcessStack>();
+            var stack = Camera.main!.gameObject.AddComponent<PostProcessStack>();
             stack.enabled = false;
             double effectsOff = Time(WarmupFrames, MeasuredFrames, () => host.Frame(1f / 30f, draw), out long offBytes);
             stack.enabled = true;
@@ -216,12 +223,6 @@ public static class WindowFrameBench
             Console.WriteLine($"window bench, effects: off {effectsOff:0.0} ms ({offBytes} B), on {effectsOn:0.0} ms ({onBytes} B), drawn {effectsDrawn}");
             var minimap = MinimapCost(host, renderer, ui);
 
-            // Driving: the bench camera goes, the game's chase camera follows the player's car.
-            EngineObject.Destroy(benchCamera.gameObject);
-            double driving = MeasureDriving(host, draw, out long drivingBytes, out float kmh);
-            bytes += drivingBytes;
-            if (shots.Length > 0) Shot(Path.Combine(shots, "bench-driving.png"), () => host.Frame(1f / 30f, draw));
-            Console.WriteLine($"window bench, driving: {driving:0.0} ms ({drivingBytes} B), {kmh:0} km/h at the end");
             var shapes = BenchShapes.Of(MeshRenderer.enabledRenderers);
             Console.WriteLine($"window bench: {renderer.MergedStatics} static renderers in {renderer.MergedChunks} merged meshes ({shapes.StaticBoxes:#,#} boxes), "
                 + $"{shapes.Parts:#,#} shape parts, {shapes.Meshes.Count} other meshes");
@@ -264,9 +265,20 @@ public static class WindowFrameBench
         var driver = car.gameObject.AddComponent<VehicleAiDriver>();
         driver.SetWaypoints(CityFrameBench.Route(traffic, car.transform.position), loopRoute: false);
         driver.FollowWaypoints(45f);
+        var body = car.GetComponent<Engine.Physics.Rigidbody>();
+        double speeds = 0;
+        int frames = 0;
         // Ten seconds on the road first: the renderer's lists grow once to the most the route shows.
-        double median = Time(DriveWarmupFrames, MeasuredFrames, () => host.Frame(1f / 30f, draw), out bytes);
-        kmh = car.GetComponent<Engine.Physics.Rigidbody>()?.speedKmh ?? 0f;
+        double median = Time(DriveWarmupFrames, MeasuredFrames, () =>
+        {
+            host.Frame(1f / 30f, draw);
+            speeds += body?.speedKmh ?? 0f;
+            frames++;
+        }, out bytes);
+        kmh = (float)(speeds / Math.Max(1, frames));
+        // Parked again for the views after it, as they were measured before (and the tank lasts).
+        EngineObject.Destroy(driver);
+        GameManager.StopPlayerCar();
         return median;
     }
 
