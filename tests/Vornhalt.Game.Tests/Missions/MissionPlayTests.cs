@@ -217,6 +217,22 @@ public sealed class MissionPlayTests : IDisposable
         Assert.False(GameManager.missionFailedOnce);
     }
 
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0.5f, true)]
+    public void At_the_scene_the_ambulance_at_zero_health_fails_the_rescue_and_any_health_left_completes_it(float health, bool completes)
+    {
+        Accept(MissionTypes.Rescue);
+        var ambulance = city.currentRescueCar!;
+        DriveTo(city.RescueStartMarker!.transform.position);
+        ambulance.health = health; // worn down without the death step having run
+        ambulance.transform.position = city.RescueEndMarker!.transform.position;
+        city.RescueEndMarker.GetComponent<RescueTrigger>()!.Reached(ambulance.transform);
+
+        Assert.Equal(completes, GameManager.missionCompleteOnce);
+        Assert.Equal(!completes, GameManager.missionFailedOnce);
+    }
+
     [Fact]
     public void A_wrecked_ambulance_fails_the_rescue_and_a_dead_one_at_the_scene_does_not_complete_it()
     {
