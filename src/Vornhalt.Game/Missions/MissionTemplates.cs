@@ -47,57 +47,22 @@ public static class MissionTemplates
     public static void Fill(MissionsManager missions, GameContent content)
     {
         missions.CoinsParticle = Coin();
-        var byType = new Dictionary<int, GameObject>();
+        var criminals = new Dictionary<int, GameObject>();
         var ambulances = new Dictionary<int, GameObject>();
-        var attackersByType = new Dictionary<int, GameObject>();
+        var attackers = new Dictionary<int, GameObject>();
         foreach (var entry in missions.missionsData)
         {
             if (entry.ChaseMission is not { } chase) continue;
-            var cars = new List<GameObject>(chase.VehicleTypes.Length);
-            foreach (int type in chase.VehicleTypes)
-            {
-                if (!byType.TryGetValue(type, out var template))
-                {
-                    var made = CriminalCarTemplate(content, type);
-                    if (made == null)
-                    {
-                        Log.Warning($"missions: chase \"{chase.MissionName}\" names traffic vehicle type {type}, which the content does not have");
-                        continue;
-                    }
-                    byType[type] = template = made;
-                }
-                cars.Add(template);
-            }
-            chase.TargetCarToChase = [.. cars];
+            chase.TargetCarToChase = Cars(chase.VehicleTypes, criminals, t => CriminalCarTemplate(content, t), $"chase \"{chase.MissionName}\"", "");
         }
         missions.RescueMissionParticle = RescueMarker();
         foreach (var entry in missions.missionsData)
         {
             if (entry.RescueMission is not { } rescue) continue;
-            int type = rescue.CompanionVehicleType;
-            if (!ambulances.TryGetValue(type, out var ambulance))
-            {
-                ambulance = AmbulanceTemplate(content, type);
-                if (ambulance == null) Log.Warning($"missions: rescue \"{rescue.MissionName}\" names traffic vehicle type {type} for its ambulance, which the content does not have");
-                else ambulances[type] = ambulance;
-            }
-            rescue.CompanionCar = ambulance;
-            var attackers = new List<GameObject>(rescue.AttackingVehicleTypes.Length);
-            foreach (int t in rescue.AttackingVehicleTypes)
-            {
-                if (!attackersByType.TryGetValue(t, out var attacker))
-                {
-                    var made = AttackerTemplate(content, t);
-                    if (made == null)
-                    {
-                        Log.Warning($"missions: rescue \"{rescue.MissionName}\" names traffic vehicle type {t} for an attacking car, which the content does not have");
-                        continue;
-                    }
-                    attackersByType[t] = attacker = made;
-                }
-                attackers.Add(attacker);
-            }
-            rescue.Attackingcars = [.. attackers];
+            string named = $"rescue \"{rescue.MissionName}\"";
+            var ambulance = Cars([rescue.CompanionVehicleType], ambulances, t => AmbulanceTemplate(content, t), named, " for its ambulance");
+            rescue.CompanionCar = ambulance.Length > 0 ? ambulance[0] : null;
+            rescue.Attackingcars = Cars(rescue.AttackingVehicleTypes, attackers, t => AttackerTemplate(content, t), named, " for an attacking car");
         }
         FillShooting(missions);
     }
@@ -124,6 +89,27 @@ public static class MissionTemplates
             }
             shooting.MissionPropertiesObject = area;
         }
+    }
+
+    /// <summary>One template per traffic type of <paramref name="types"/>, made once per type into <paramref name="made"/>; an unknown type is left out with a warning naming <paramref name="mission"/>.</summary>
+    static GameObject[] Cars(int[] types, Dictionary<int, GameObject> made, Func<int, GameObject?> make, string mission, string role)
+    {
+        var cars = new List<GameObject>(types.Length);
+        foreach (int type in types)
+        {
+            if (!made.TryGetValue(type, out var template))
+            {
+                template = make(type);
+                if (template == null)
+                {
+                    Log.Warning($"missions: {mission} names traffic vehicle type {type}{role}, which the content does not have");
+                    continue;
+                }
+                made[type] = template;
+            }
+            cars.Add(template);
+        }
+        return [.. cars];
     }
 
     /// <summary>A criminal's car of traffic <paramref name="type"/>: the computer-driven car with the criminal's part.</summary>
