@@ -239,6 +239,47 @@ public sealed class ShootingMissionTests : IDisposable
     }
 
     [Fact]
+    public void A_shot_into_a_low_wall_shows_no_damage_number_and_one_into_an_enemy_does()
+    {
+        var record = Accept();
+        DriveButtons.Instance!.CarExitButtonFn();
+        host.Host.RunSeconds(0.3f);
+        var wall = CityGenerator.Generate(CitySceneBuilder.CitySeed).ShootingAreas[record.ShootingArea].Cover[0];
+        var middle = new Vector3(wall.CenterX, 0f, wall.CenterZ);
+        var body = city.OnFootObject!.GetComponentInChildren<Vornhalt.Engine.Physics.Rigidbody>()!;
+        var walker = city.OnFootObject.GetComponent<FirstPersonWalker>()!;
+        var weapons = WeaponManager.Instance!;
+        weapons.weaponOrder[0].spread = 0f;
+        foreach (var e in Enemies()) e.gun.range = 0f;
+
+        (Vector3 End, bool Struck) shot = default;
+        weapons.onShot += (from, direction, end, struck) => shot = (end, struck);
+
+        void FireFrom(Vector3 at, Vector3 towards)
+        {
+            body.position = at with { Y = 0.2f };
+            var to = towards - at;
+            walker.FaceHeading(MathUtil.Yaw(MathF.Atan2(to.X, to.Z) * MathUtil.Rad2Deg));
+            host.Host.RunSeconds(0.3f);
+            weapons.PressFire();
+            host.Step(1);
+        }
+
+        int before = DamageNumber.live.Count;
+        FireFrom(middle + new Vector3(-(wall.Width / 2f + 3f), 0f, 0f), middle);
+        Assert.True(shot.Struck);
+        Assert.InRange(shot.End.X, wall.MinX - 0.1f, wall.MinX + 0.1f);
+        Assert.Equal(before, DamageNumber.live.Count);
+
+        var enemy = Enemies()[0];
+        enemy.waypoints = [];
+        var target = enemy.transform.position;
+        FireFrom(target + new Vector3(0f, 0f, -6f), target);
+        Assert.True(enemy.GetComponent<Health>()!.health < 100f);
+        Assert.True(DamageNumber.live.Count > before);
+    }
+
+    [Fact]
     public void Killing_a_hostage_fails_the_mission()
     {
         Accept();
