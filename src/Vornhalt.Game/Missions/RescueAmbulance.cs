@@ -31,8 +31,9 @@ public sealed class RescueAmbulance : Component
     public float wayAhead = 45f;
 
     /// <summary>
-    /// A point on the ambulance's route a little ahead of it (the scene itself near the end): where
-    /// the HUD arrow and the minimap send the player, so that the player leads it the way it drives.
+    /// A point on the ambulance's route a little ahead of it, or of the player leading on that route
+    /// (the scene itself near the end): where the HUD arrow and the minimap send the player, so that
+    /// the player leads it the way it drives.
     /// </summary>
     public Transform? Way => guided ? way : null;
 
@@ -97,6 +98,28 @@ public sealed class RescueAmbulance : Component
         float left = wayAhead;
         var points = driver.waypoints;
         int i = Math.Clamp(driver.currentWaypoint, 0, Math.Max(0, points.Count - 1));
+        // A player leading on the ambulance's way is shown on from where they are, not sent back.
+        var player = GameplayReferenceManager.Instance?.ActivePlayer;
+        if (player != null && Vector3.Distance(player.position, at) < waitDistance)
+        {
+            int nearest = -1;
+            float best = 12f * 12f;
+            for (int k = i; k < points.Count; k++)
+            {
+                var d = points[k] - player.position;
+                d.Y = 0f;
+                if (d.LengthSquared() < best)
+                {
+                    best = d.LengthSquared();
+                    nearest = k;
+                }
+            }
+            if (nearest > i)
+            {
+                i = nearest;
+                at = points[nearest];
+            }
+        }
         var placed = scene;
         for (; i < points.Count; i++)
         {

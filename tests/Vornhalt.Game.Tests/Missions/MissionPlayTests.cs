@@ -175,6 +175,10 @@ public sealed class MissionPlayTests : IDisposable
         Assert.True(end.activeSelf);
         Assert.True(ambulance.canControl);
         Assert.Equal("Guide the <#00E4FF> ambulance </color> to the crime scene.", ui.gameplayMissionDescriptionText.text);
+        // The arrow leads the way the ambulance drives, a little ahead of it.
+        var way = ambulance.GetComponent<RescueAmbulance>()!.Way!;
+        Assert.Equal(way, MissionTargets.Pick(city.ActivePlayer));
+        Assert.InRange(Vector3.Distance(way.position, ambulance.transform.position), 20f, 46f);
         var from = ambulance.transform.position;
         host.Host.RunSeconds(6f);
         Assert.True(Vector3.Distance(from, ambulance.transform.position) > 10f, "the ambulance sets off");
