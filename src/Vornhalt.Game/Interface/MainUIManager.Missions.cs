@@ -270,11 +270,13 @@ public sealed partial class MainUIManager
         ForgetMissionCars();
     }
 
-    /// <summary>The missions manager outlives the city: its list of criminals' cars must not keep the destroyed ones.</summary>
+    /// <summary>The missions manager outlives the city: its lists of criminals' and gang cars must not keep the destroyed ones.</summary>
     static void ForgetMissionCars()
     {
         var missions = MissionsManager.Instance;
-        if (missions != null) missions.currentEnemyCar.Clear();
+        if (missions == null) return;
+        missions.currentEnemyCar.Clear();
+        missions.currentAttackingCars.Clear();
     }
 
     /// <summary>The mission under way is given up: its flags, its clock, its timer and line on the HUD, its cars.</summary>

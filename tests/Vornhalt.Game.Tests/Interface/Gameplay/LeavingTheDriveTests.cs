@@ -40,6 +40,9 @@ public sealed class LeavingTheDriveTests : IDisposable
     {
         Accept(MissionTypes.Chase);
         Assert.NotEmpty(missions.currentEnemyCar);
+        // A gang car from an earlier rescue, still listed when the player leaves.
+        var gang = EngineObject.FindObjectsOfType<CarController>()[0];
+        missions.currentAttackingCars.Add(gang);
         Assert.True(ui.TimerBg!.activeSelf && ui.gameplayMissionDescription!.activeSelf);
 
         if (how == "failed panel restart")
@@ -61,6 +64,7 @@ public sealed class LeavingTheDriveTests : IDisposable
         Assert.Equal(how == "pause home" ? GameManager.GarageSceneName : GameManager.GameplaySceneName, SceneManager.GetActiveScene().name);
         Assert.Empty(EngineObject.FindObjectsOfType<CriminalCar>());
         Assert.Empty(missions.currentEnemyCar);
+        Assert.Empty(missions.currentAttackingCars);
         Assert.False(ui.TimerBg.activeSelf);
         Assert.False(ui.gameplayMissionDescription.activeSelf);
         var city = GameplayReferenceManager.Instance;
