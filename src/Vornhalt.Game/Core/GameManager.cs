@@ -116,13 +116,22 @@ public static partial class GameManager
         int t = (int)(time * 100f);
         int minutes = t / 6000;
         int seconds = t % 6000 / 100;
-        // The HUD and the profile ask every frame; the text changes once a second.
+        // The HUD and the profile ask every frame; the text changes once a second. A mission's clock
+        // (under an hour) keeps every text it has shown, so counting down costs nothing after the
+        // first run of a mission; longer times, like the total play time, keep only the last one.
+        if (minutes < 60)
+        {
+            int i = minutes * 60 + seconds;
+            return timeTexts[i] ??= string.Format(CultureInfo.InvariantCulture, "{0:00} m : {1:00} s", minutes, seconds);
+        }
         if (minutes == lastMinutes && seconds == lastSeconds && lastTimeText is not null) return lastTimeText;
         lastMinutes = minutes;
         lastSeconds = seconds;
         lastTimeText = string.Format(CultureInfo.InvariantCulture, "{0:00} m : {1:00} s", minutes, seconds);
         return lastTimeText;
     }
+
+    static readonly string?[] timeTexts = new string?[60 * 60];
 
     static int lastMinutes;
     static int lastSeconds;

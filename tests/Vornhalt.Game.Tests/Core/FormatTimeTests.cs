@@ -13,6 +13,7 @@ public sealed class FormatTimeTests : IDisposable
     [InlineData(59.999f, "00 m : 59 s")]
     [InlineData(60f, "01 m : 00 s")]
     [InlineData(75.5f, "01 m : 15 s")]
+    [InlineData(3599.995f, "59 m : 59 s")]
     [InlineData(3600f, "60 m : 00 s")]
     [InlineData(6000.25f, "100 m : 00 s")]
     public void Format_time_truncates_to_whole_seconds_without_hours(float seconds, string text)
@@ -29,5 +30,15 @@ public sealed class FormatTimeTests : IDisposable
         Assert.Equal("01 m : 16 s", GameManager.FormatTime(76f));
         Assert.Equal("00 m : 16 s", GameManager.FormatTime(16f));
         Assert.Equal("02 m : 16 s", GameManager.FormatTime(136f));
+    }
+
+    [Fact]
+    public void A_mission_clock_shows_the_same_text_again_without_making_it_anew()
+    {
+        // Counting down from 01:15 and running the same mission again passes 01:15 twice.
+        string first = GameManager.FormatTime(75.2f);
+        GameManager.FormatTime(74f);
+        GameManager.FormatTime(4000f);
+        Assert.Same(first, GameManager.FormatTime(75.9f));
     }
 }
