@@ -29,8 +29,10 @@ public static class SirenRig
         {
             l.type = LightType.Point;
             l.color = new Color(1f, 0.1f, 0.1f);
-            l.intensity = 2.5f;
-            l.range = 9f;
+            // A wash round the car, not a floodlight: brighter than this bleaches the road and
+            // the walls beside it to flat red and blue in daylight.
+            l.intensity = 1.5f;
+            l.range = 8f;
             l.enabled = false;
         });
         var source = rig.AddComponent<AudioSource>(s =>
