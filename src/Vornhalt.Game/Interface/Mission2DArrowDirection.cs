@@ -26,6 +26,15 @@ public sealed class Mission2DArrowDirection : Component
     /// <summary>Take the player and the running mission's target on its own.</summary>
     public bool followMission = true;
 
+    /// <summary>
+    /// Where the arrow's holder sits (anchored to the top of the HUD): under the mission line while
+    /// driving, and on foot beside it, left of the line, so it never hides what the crosshair is on.
+    /// </summary>
+    public Vector2 drivingPlace, onFootPlace;
+
+    /// <summary>Size of the arrow and its distance on foot, as a share of the driving size (small enough to fit above a handheld's map).</summary>
+    public float onFootScale = 0.75f;
+
     /// <summary>Seconds between two picks of the mission's target.</summary>
     public float pickInterval = 0.25f;
 
@@ -45,6 +54,7 @@ public sealed class Mission2DArrowDirection : Component
 
     protected override void Update()
     {
+        Place();
         if (followMission && Time.unscaledTime >= nextPick)
         {
             nextPick = Time.unscaledTime + pickInterval;
@@ -74,6 +84,18 @@ public sealed class Mission2DArrowDirection : Component
             }
         }
         Arrow.localRotation = -RelativeBearing(CurrentPlayerCenterPivot.forward, to);
+    }
+
+    void Place()
+    {
+        var holder = GetComponent<RectTransform>();
+        if (holder == null) return;
+        bool onFoot = FirstPersonWalker.Instance != null;
+        var place = onFoot ? onFootPlace : drivingPlace;
+        if (holder.anchoredPosition == place) return;
+        holder.anchoredPosition = place;
+        float scale = onFoot ? onFootScale : 1f;
+        holder.localScale = new Vector3(scale, scale, 1f);
     }
 
     /// <summary>The distance and the plate it sits on (its parent, when it has one inside the arrow's holder).</summary>

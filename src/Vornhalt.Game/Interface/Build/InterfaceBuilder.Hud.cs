@@ -72,8 +72,10 @@ public static partial class InterfaceBuilder
     /// <summary>The direction arrow under the mission line, with its distance.</summary>
     static void MissionArrow(RectTransform hud)
     {
-        // Clear of the mission line above it (which ends 249 units below the top).
-        var holder = Ui.Rect(hud, "Mission2DArrowDirection", UiAnchor.Top, new(0, -350), new(160, 160));
+        // Driving: clear of the mission line above it (which ends 284 units below the top). On foot
+        // the middle of the view is for aiming: left of the line and the timer, below the top banner.
+        var driving = new Vector2(0, -350);
+        var holder = Ui.Rect(hud, "Mission2DArrowDirection", UiAnchor.Top, driving, new(160, 160));
         var arrow = Ui.Image(holder, "Arrow", UiAnchor.Top, new(0, 0), new(96, 96), UiKit.Gold, Icons.Get(IconKind.ArrowUp));
         arrow.raycastTarget = false;
         arrow.preserveAspect = true;
@@ -88,6 +90,8 @@ public static partial class InterfaceBuilder
         {
             a.Arrow = arrow.rectTransform;
             a.DistanceText = distance;
+            a.drivingPlace = driving;
+            a.onFootPlace = new Vector2(-620, -108);
         });
     }
 

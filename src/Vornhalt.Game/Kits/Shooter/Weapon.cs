@@ -24,7 +24,7 @@ public sealed class Weapon
     /// <summary>Holds the trigger to keep firing.</summary>
     public bool automatic;
 
-    /// <summary>Degrees the view kicks up per shot.</summary>
+    /// <summary>Degrees the view kicks up per shot (the kick eases back by itself).</summary>
     public float recoil = 1.2f;
 
     public bool owned = true;

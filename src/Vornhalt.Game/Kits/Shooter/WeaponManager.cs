@@ -206,7 +206,7 @@ public sealed class WeaponManager : Component
         // A shot that strikes nothing still frightens the people around.
         else PedestrianPanic.Alarm(origin);
         var rig = GetComponent<FirstPersonRig>();
-        if (rig != null) rig.pitch -= weapon.recoil * (1f - (1f - zoomedRecoil) * zoom);
+        rig?.Kick(weapon.recoil * (1f - (1f - zoomedRecoil) * zoom));
         // The tracer leaves the gun, low on the right of the view (nearer the middle when zoomed, as the gun is).
         var gunAt = new Vector3(0.24f * (1f - 0.85f * zoom), -0.19f * (1f - 0.4f * zoom), 0.85f);
         var muzzle = origin + Vector3.Transform(gunAt, camera.transform.rotation);

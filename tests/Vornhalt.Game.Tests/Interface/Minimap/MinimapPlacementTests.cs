@@ -6,7 +6,10 @@ using static Vornhalt.Game.Tests.Interface.Menu.MenuFixture;
 
 namespace Vornhalt.Game.Tests.Interface.Minimap;
 
-/// <summary>Where the minimap sits: clear of everything else the driving and on-foot HUDs show, on the desktop and on a handheld.</summary>
+/// <summary>
+/// Where the minimap sits: clear of everything else the driving and on-foot HUDs show, on the desktop
+/// and on a handheld; and on foot, the middle of the view round the crosshair is left to aim through.
+/// </summary>
 public sealed class MinimapPlacementTests
 {
     public static TheoryData<int, int, bool, bool> Layouts => new()
@@ -44,18 +47,40 @@ public sealed class MinimapPlacementTests
         Assert.True(view.Shown);
         var map = view.GetComponent<RectTransform>()!.screenRect;
         Assert.True(map.xMin >= 0 && map.yMin >= 0 && map.xMax <= width && map.yMax <= height, $"the map {map} leaves the window");
-        var covered = new List<string>();
         var canvases = new List<Canvas>();
         UiTree.GetRootCanvases(canvases);
-        foreach (var c in canvases)
-            foreach (var g in c.GetComponentsInChildren<Graphic>())
-            {
-                if (!g.isActiveAndEnabled || g.drawColor.a < 0.05f || g.transform.IsChildOf(view.transform)) continue;
-                var s = g.rectTransform.screenRect;
-                if (s.width >= width * 0.9f && s.height >= height * 0.9f) continue; // a full-screen layer
-                var o = s.Intersect(map);
-                if (o.width > 1f && o.height > 1f) covered.Add($"{g.gameObject.name} {s}");
-            }
+        // What shows over a part of the window, but for the given object's own pieces and full-screen layers.
+        List<string> Over(UiRect area, Transform except)
+        {
+            var found = new List<string>();
+            foreach (var c in canvases)
+                foreach (var g in c.GetComponentsInChildren<Graphic>())
+                {
+                    if (!g.isActiveAndEnabled || g.drawColor.a < 0.05f || g.transform.IsChildOf(except)) continue;
+                    var s = g.rectTransform.screenRect;
+                    if (s.width >= width * 0.9f && s.height >= height * 0.9f) continue;
+                    var o = s.Intersect(area);
+                    if (o.width > 1f && o.height > 1f) found.Add($"{g.gameObject.name} {s}");
+                }
+            return found;
+        }
+        var covered = Over(map, view.transform);
         Assert.True(covered.Count == 0, $"the map {map} covers: " + string.Join(", ", covered));
+        if (!onFoot) return;
+
+        // On foot the mission arrow and its distance show clear of the rest of the HUD, and nothing but
+        // the crosshair lies over the middle of the view.
+        var arrow = Mission2DArrowDirection.Instance;
+        Assert.True(arrow.Arrow!.gameObject.activeInHierarchy && arrow.DistanceText!.isActiveAndEnabled);
+        foreach (var piece in new[] { arrow.Arrow, arrow.DistanceText.transform.parent!.gameObject.GetComponent<RectTransform>()! })
+        {
+            var at = piece.screenRect;
+            Assert.True(at.xMin >= 0 && at.yMin >= 0 && at.xMax <= width && at.yMax <= height, $"{piece.gameObject.name} {at} leaves the window");
+            var under = Over(at, arrow.transform);
+            Assert.True(under.Count == 0, $"{piece.gameObject.name} {at} covers: " + string.Join(", ", under));
+        }
+        var middle = new UiRect(width * 0.35f, height * 0.3f, width * 0.3f, height * 0.4f);
+        var inTheWay = Over(middle, OnFootCanvasProperties.Instance!.Crosshair!.transform);
+        Assert.True(inTheWay.Count == 0, $"over the middle {middle}: " + string.Join(", ", inTheWay));
     }
 }

@@ -143,6 +143,46 @@ public sealed class WalkerMovesTests : IDisposable
     }
 
     [Fact]
+    public void Recoil_kicks_the_view_up_and_settles_back_while_the_players_own_look_is_kept()
+    {
+        var (city, _) = OnFoot();
+        var rig = city.OnFootObject!.GetComponent<FirstPersonRig>()!;
+        var weapons = WeaponManager.Instance!;
+        weapons.SelectWeapon(2);
+        rig.pitch = 0f;
+        var lens = city.OnFootCamera!.transform;
+        // Degrees the view looks down from level.
+        float Aim() => -MathF.Asin(Math.Clamp(lens.forward.Y, -1f, 1f)) * 180f / MathF.PI;
+        host.Step();
+        float start = Aim();
+
+        // Sustained fire climbs, but only a little: each kick starts easing back at once.
+        float highest = start;
+        for (int i = 0; i < 20; i++)
+        {
+            weapons.TryFire();
+            host.Step();
+            highest = MathF.Min(highest, Aim());
+        }
+        Assert.True(start - highest > 0.5f && start - highest < 3f * weapons.current.recoil, $"from {start} the view went up to {highest}");
+        host.Host.RunSeconds(0.3f);
+        Assert.Equal(start, Aim(), 0.2f);
+
+        // Looking down by mouse during a burst stays: only the kick goes back.
+        var pointer = Input.mousePosition;
+        for (int i = 0; i < 10; i++)
+        {
+            weapons.TryFire();
+            pointer += new Vector2(0f, 4f);
+            Input.SetMousePosition(pointer);
+            host.Step();
+        }
+        host.Host.RunSeconds(0.3f);
+        float looked = 10 * 4f * city.OnFootObject!.GetComponent<FirstPersonWalker>()!.mouseDegreesPerPixel;
+        Assert.Equal(start + looked, Aim(), 0.3f);
+    }
+
+    [Fact]
     public void The_gun_fires_and_reloads_aloud_and_being_hit_and_dying_are_heard()
     {
         var (city, _) = OnFoot();
