@@ -58,6 +58,26 @@ public class CityRoadTests
 
     [Theory]
     [MemberData(nameof(CityCases.Names), MemberType = typeof(CityCases))]
+    public void Every_traffic_path_keeps_a_car_clear_of_posts_trunks_and_walls(string name)
+    {
+        var city = CityCases.Get(name);
+        // Half a car's width and a hand's breadth: the poles stand at the kerb, the cars keep to lanes.
+        const float clearance = 0.95f + 0.3f;
+        foreach (var w in city.Waypoints)
+            foreach (int n in w.Next)
+            {
+                var next = city.Waypoints[n].Position;
+                for (float t = 0f; t <= 1f; t += 0.1f)
+                {
+                    var p = Vector3.Lerp(w.Position, next, t);
+                    foreach (var b in city.SolidBoxes)
+                        Assert.True(b.Footprint.DistanceTo(p.X, p.Z) > clearance, $"{b.Category} at {b.Center} stands in the path {w.Index}->{n}");
+                }
+            }
+    }
+
+    [Theory]
+    [MemberData(nameof(CityCases.Names), MemberType = typeof(CityCases))]
     public void Traffic_graph_is_strongly_connected_with_turns_and_no_u_turns(string name)
     {
         var city = CityCases.Get(name);

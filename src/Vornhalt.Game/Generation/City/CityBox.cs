@@ -12,9 +12,23 @@ public readonly record struct CityBox(BoxCategory Category, Vector3 Center, Vect
     /// <summary>Ground footprint (axis-aligned; exact when <see cref="Yaw"/> is a multiple of 180°).</summary>
     public GroundRect Footprint => GroundRect.FromCenter(Center.X, Center.Z, Size.X, Size.Z);
 
-    /// <summary>Kinds that block cars and people (the physics builder makes static bodies of these).</summary>
-    public bool IsSolid => Category is BoxCategory.Building or BoxCategory.Cover or BoxCategory.TreeTrunk
-        or BoxCategory.Boundary or BoxCategory.Fence or BoxCategory.Wall;
+    /// <summary>
+    /// Boxes that block cars and people (the physics builder makes static bodies of these): walls,
+    /// cover, trunks, and the posts of lamps, signals and the gate, but not their arms and heads overhead.
+    /// </summary>
+    public bool IsSolid => Category switch
+    {
+        BoxCategory.Building or BoxCategory.Cover or BoxCategory.TreeTrunk
+            or BoxCategory.Boundary or BoxCategory.Fence or BoxCategory.Wall => true,
+        BoxCategory.StreetLight or BoxCategory.TrafficLight or BoxCategory.Gate => Bottom < OverheadClearance,
+        _ => false,
+    };
+
+    /// <summary>Solid boxes that stand for round things (poles, trunks): their bodies are discs, so a car glances off them.</summary>
+    public bool IsRound => Category is BoxCategory.StreetLight or BoxCategory.TrafficLight or BoxCategory.TreeTrunk;
+
+    /// <summary>Parts mounted higher than this above the road are out of reach of a car or a walker.</summary>
+    const float OverheadClearance = 1f;
 
     /// <summary>A box standing on <paramref name="floor"/> with its footprint given as a rectangle.</summary>
     public static CityBox Standing(BoxCategory category, GroundRect footprint, float floor, float height, Color color) =>

@@ -37,13 +37,24 @@ public static class StaticScenery
 
     /// <summary>
     /// One object named <paramref name="name"/> under <paramref name="parent"/> holding a static
-    /// box collider per box (footprint and heading; height does not matter in the ground plane).
+    /// collider per box, each its own sleeping body of one shape: a disc as wide as the box for
+    /// round things (<see cref="CityBox.IsRound"/>), else a box of its footprint and heading
+    /// (height does not matter in the ground plane).
     /// </summary>
     public static GameObject AddColliders(Transform parent, string name, IEnumerable<CityBox> boxes)
     {
         var holder = new GameObject(name, parent);
         foreach (var box in boxes)
         {
+            if (box.IsRound)
+            {
+                holder.AddComponent<CircleCollider>(c =>
+                {
+                    c.center = box.Center;
+                    c.radius = MathF.Max(box.Size.X, box.Size.Z) / 2f;
+                });
+                continue;
+            }
             if (box.Yaw != 0f)
             {
                 var turned = new GameObject(name + " part", holder.transform);
