@@ -70,9 +70,15 @@ public sealed class LivingCityTests : IDisposable
         body.rotation = MathUtil.Yaw(lane.Heading + 20f);
         var cars = TrafficSystem.Instance!.vehicles;
         int overlaps = 0, inBuildings = 0, offRoad = 0, carOnCar = 0;
+        // Cars under way, summed over the first and the last ten seconds: queues at the lights settle
+        // in (about three in four still move at the end), but nothing in the streets jams them.
+        int movingEarly = 0, movingLate = 0;
         for (int frame = 0; frame < 30 * 60; frame++)
         {
             host.Step();
+            int moving = cars.Count(c => c.gameObject.activeInHierarchy && c.state == TrafficCarState.Driving && c.speed > 1f);
+            if (frame < 30 * 10) movingEarly += moving;
+            else if (frame >= 30 * 50) movingLate += moving;
             for (int i = 0; i < cars.Count; i++)
             {
                 var c = cars[i];
@@ -89,6 +95,7 @@ public sealed class LivingCityTests : IDisposable
         }
         Assert.Equal((0, 0, 0, 0), (overlaps, inBuildings, offRoad, carOnCar));
         Assert.True(TrafficSystem.Instance.drivingCount >= 25);
+        Assert.True(movingLate >= movingEarly * 0.6f, $"cars under way fell from {movingEarly} to {movingLate} frame-cars");
     }
 
     public static TheoryData<float, bool> HitSpeeds => new() { { 60f, true }, { 5f, false } };
