@@ -18,6 +18,9 @@ public sealed class MissionAutopilot : Component
     /// <summary>On an escort, the car waits once this far ahead of the ambulance; gang cars this near the ambulance are rammed.</summary>
     public float escortLead = 40f, guardRange = 35f;
 
+    /// <summary>Metres behind the ambulance beyond which the escort drives back to it by the lanes.</summary>
+    public float catchUpRange = 25f;
+
     /// <summary>Speed on the way to a criminal's car, and how much faster than it the car rams it.</summary>
     public float pursuitKmh = 110f, ramKmh = 30f;
 
@@ -155,8 +158,15 @@ public sealed class MissionAutopilot : Component
         var way = missions.IsRescueMission ? ambulance?.GetComponent<VehicleAiDriver>() : null;
         if (way != null && ambulance!.GetComponent<RescueAmbulance>() is { isGuided: true })
         {
-            // Escorting: the ambulance's own way, from just behind it on.
-            route.Add(ambulance.transform.position);
+            // Escorting: the ambulance's own way, from just behind it on; fallen behind, back to it
+            // along the lanes rather than straight across a block.
+            var at = ambulance.transform;
+            if (lanes.Length == 0 || Vector3.Distance(at.position, transform.position) < catchUpRange
+                || !TrafficRoutes.PathTo(lanes, previous, from, TrafficRoutes.NearestNodeAlong(lanes, at.position, at.forward), route))
+            {
+                route.Clear();
+                route.Add(at.position);
+            }
             for (int i = Math.Max(0, way.currentWaypoint); i < way.waypoints.Count; i++) route.Add(way.waypoints[i]);
             if (end != null) goal = end.transform.position + end.transform.forward * clearOfScene;
         }
