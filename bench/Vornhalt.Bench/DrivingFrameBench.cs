@@ -77,19 +77,8 @@ public static class DrivingFrameBench
         Thread.Sleep(500);
         for (int i = 0; i < 300; i++) host.Frame(dt);
 
-        var times = new double[MeasuredFrames];
-        var sw = new Stopwatch();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < MeasuredFrames; i++)
-        {
-            sw.Restart();
-            host.Frame(dt);
-            sw.Stop();
-            times[i] = sw.Elapsed.TotalMilliseconds;
-        }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
+        var (median, bytes) = EngineFrameBench.Measure(host, MeasuredFrames, dt);
         if (drive) Console.WriteLine($"driving bench: {drivers.Count} cars, the player's at {city.CurrentActiveCar.speedKmh:0} km/h at the end");
-        return (times[MeasuredFrames / 2], bytes, null);
+        return (median, bytes, null);
     }
 }
