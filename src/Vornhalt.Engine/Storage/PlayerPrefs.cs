@@ -174,6 +174,10 @@ public static class PlayerPrefs
     /// </summary>
     public static void Save()
     {
+        // A write still in flight may yet fail: once it is done, a failure marks the store for
+        // this save to write again rather than for a retry a second later.
+        writer.WaitUntilWritten();
+        if (writer.TakeRetry()) MarkFailed();
         HandOver();
         writer.WaitUntilWritten();
         if (writer.TakeRetry()) MarkFailed();
